@@ -1,0 +1,6 @@
+namespace Reelhouse.Game;
+
+public static class GameInfo
+{
+    public const string Title = "Reelhouse";
+}

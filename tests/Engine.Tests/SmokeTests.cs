@@ -1,0 +1,7 @@
+namespace Reelhouse.Engine.Tests;
+
+public class SmokeTests
+{
+    [Fact]
+    public void EngineAssemblyLoads() => Assert.NotNull(typeof(Reelhouse.Engine.EngineInfo).Assembly);
+}
