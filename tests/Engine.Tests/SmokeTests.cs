@@ -3,5 +3,5 @@ namespace Reelhouse.Engine.Tests;
 public class SmokeTests
 {
     [Fact]
-    public void EngineAssemblyLoads() => Assert.NotNull(typeof(Reelhouse.Engine.EngineInfo).Assembly);
+    public void EngineAssemblyLoads() => Assert.NotNull(typeof(Reelhouse.Engine.Core.GameClock).Assembly);
 }

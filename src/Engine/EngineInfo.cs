@@ -1,6 +1,0 @@
-namespace Reelhouse.Engine;
-
-public static class EngineInfo
-{
-    public const string Name = "Reelhouse.Engine";
-}

@@ -1,0 +1,98 @@
+namespace Reelhouse.Engine.Logging;
+
+public enum LogLevel { Debug = 0, Info = 1, Warning = 2, Error = 3 }
+
+public readonly record struct LogEntry(LogLevel Level, string Message, DateTimeOffset Time, Exception? Exception = null);
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}
+
+/// <summary>
+/// The engine's logger. A global switch turns all output off (a release build's start-up does so);
+/// sinks receive what passes the switch and the minimum level, and <see cref="Logged"/> lets an in-game
+/// console follow along.
+/// </summary>
+public static class Log
+{
+    static readonly object Gate = new();
+    static ILogSink[] _sinks = [];
+
+    /// <summary>The global on/off switch.</summary>
+    public static bool Enabled { get; set; } = true;
+
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
+
+    /// <summary>Raised for every entry that passes the switch, on the thread that logged it.</summary>
+    public static event Action<LogEntry>? Logged;
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate) _sinks = [.. _sinks, sink];
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate) _sinks = [.. _sinks.Where(s => !ReferenceEquals(s, sink))];
+    }
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message, Exception? exception = null) => Write(LogLevel.Error, message, exception);
+
+    public static void Write(LogLevel level, string message, Exception? exception = null)
+    {
+        if (!Enabled || level < MinimumLevel) return;
+        var entry = new LogEntry(level, message, DateTimeOffset.UtcNow, exception);
+        foreach (var sink in Volatile.Read(ref _sinks))
+        {
+            try { sink.Write(entry); }
+            catch (Exception) { /* a failing sink must not take the caller down */ }
+        }
+        Logged?.Invoke(entry);
+    }
+}
+
+/// <summary>Keeps entries in memory so tests can read what was logged.</summary>
+public sealed class LogCapture : ILogSink, IDisposable
+{
+    readonly List<LogEntry> _entries = [];
+
+    public LogCapture() => Log.AddSink(this);
+
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get { lock (_entries) return [.. _entries]; }
+    }
+
+    public IEnumerable<string> Messages => Entries.Select(e => e.Message);
+
+    public bool Contains(string fragment) => Entries.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));
+
+    public IEnumerable<LogEntry> AtLeast(LogLevel level) => Entries.Where(e => e.Level >= level);
+
+    public void Clear()
+    {
+        lock (_entries) _entries.Clear();
+    }
+
+    public void Write(in LogEntry entry)
+    {
+        lock (_entries) _entries.Add(entry);
+    }
+
+    public void Dispose() => Log.RemoveSink(this);
+}
+
+/// <summary>Writes entries to standard error.</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(in LogEntry entry)
+    {
+        var line = $"[{entry.Level}] {entry.Message}";
+        if (entry.Exception is not null) line += Environment.NewLine + entry.Exception;
+        Console.Error.WriteLine(line);
+    }
+}
