@@ -33,6 +33,9 @@ public sealed class PreferenceStore
     /// <summary>The preference store of <see cref="DataFolder.Current"/>.</summary>
     public static PreferenceStore Current => Shared.Current;
 
+    /// <summary>The current store when something has opened it; the host flushes it on pause and quit.</summary>
+    internal static PreferenceStore? OpenedCurrent => Shared.OpenedCurrent;
+
     public DataFolder Folder { get; }
 
     public string FilePath => _file.Path;

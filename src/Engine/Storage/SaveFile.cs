@@ -34,6 +34,9 @@ public sealed class SaveFile
     /// <summary>The save file of <see cref="DataFolder.Current"/>.</summary>
     public static SaveFile Current => Shared.Current;
 
+    /// <summary>The current store when something has opened it; the host flushes it on pause and quit.</summary>
+    internal static SaveFile? OpenedCurrent => Shared.OpenedCurrent;
+
     public DataFolder Folder { get; }
 
     public string FilePath => _file.Path;
