@@ -86,7 +86,7 @@ public sealed class EngineHost
         if (IsPaused == paused) return;
         IsPaused = paused;
         Scenes.Broadcast(c => c.RunApplicationPause(paused));
-        if (paused) WriteStores();
+        if (paused) PersistentStores.Flush();
     }
 
     public void RequestQuit() => QuitRequested = true;
@@ -100,7 +100,7 @@ public sealed class EngineHost
         QuitRequested = true;
         Scenes.Broadcast(static c => c.RunApplicationQuit());
         Scenes.DestroyAll();
-        WriteStores();
+        PersistentStores.Flush();
     }
 
     /// <summary>Forgets the ambient host if it is this one.</summary>
@@ -111,10 +111,4 @@ public sealed class EngineHost
         if (MainThreadDispatcher.Current == Dispatcher) MainThreadDispatcher.Current = null;
     }
 
-    // Only stores that something opened: the host never creates a data folder of its own accord.
-    static void WriteStores()
-    {
-        SaveFile.OpenedCurrent?.Flush();
-        PreferenceStore.OpenedCurrent?.Save();
-    }
 }

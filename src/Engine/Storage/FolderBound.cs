@@ -7,19 +7,6 @@ internal sealed class FolderBound<T>(Func<DataFolder, T> open) where T : class
     DataFolder? _folder;
     T? _store;
 
-    /// <summary>The store opened for the current folder, or null when nobody has opened it yet.</summary>
-    public T? OpenedCurrent
-    {
-        get
-        {
-            T? store;
-            DataFolder? folder;
-            lock (_gate) (store, folder) = (_store, _folder);
-            // Only a store that was opened makes us look at the current folder, which may not be resolved yet.
-            return store is not null && ReferenceEquals(folder, DataFolder.Current) ? store : null;
-        }
-    }
-
     public T Current
     {
         get
@@ -35,5 +22,11 @@ internal sealed class FolderBound<T>(Func<DataFolder, T> open) where T : class
                 return _store;
             }
         }
+    }
+
+    /// <summary>The store opened last, if any; never opens one.</summary>
+    public T? Opened
+    {
+        get { lock (_gate) return _store; }
     }
 }

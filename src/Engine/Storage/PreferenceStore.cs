@@ -33,8 +33,8 @@ public sealed class PreferenceStore
     /// <summary>The preference store of <see cref="DataFolder.Current"/>.</summary>
     public static PreferenceStore Current => Shared.Current;
 
-    /// <summary>The current store when something has opened it; the host flushes it on pause and quit.</summary>
-    internal static PreferenceStore? OpenedCurrent => Shared.OpenedCurrent;
+    /// <summary>The shared store if the game has opened it; null otherwise.</summary>
+    internal static PreferenceStore? OpenedCurrent => Shared.Opened;
 
     public DataFolder Folder { get; }
 
