@@ -44,7 +44,7 @@ public static class Program
 
         var quit = new QuitHooks();
         quit.Add("flush the save file", () => SaveFile.Current.Flush());
-        quit.Add("flush the preferences", () => PreferenceStore.Current.Flush());
+        quit.Add("save the preferences", () => PreferenceStore.Current.Save());
         using (backend)
         {
             try

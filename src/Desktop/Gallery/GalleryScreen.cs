@@ -30,7 +30,7 @@ public sealed class GalleryScreen
     double _time;
     long _coins = 1_250_000;
     bool _music = true;
-    bool _sound = true;
+    bool _vibrate;
     AudioVoice _musicVoice;
 
     sealed record Target(string Path, RectF Rect, Action OnClick)
@@ -48,8 +48,8 @@ public sealed class GalleryScreen
             new("gallery/btnDouble", new RectF(550f, 1330f, 420f, 160f), () => Play("Audio/win")),
             new("gallery/btnCancel", new RectF(110f, 1510f, 270f, 110f), () => Play("Audio/whoosh")),
             new("gallery/btnClose", new RectF(930f, 350f, 120f, 120f), () => Play("Audio/whoosh")),
-            new("gallery/toggleMusic", new RectF(330f, 1090f, 184f, 104f), ToggleMusic),
-            new("gallery/toggleSound", new RectF(800f, 1090f, 184f, 104f), () => { _sound = !_sound; Play("Audio/click"); }),
+            new("gallery/toggleMusic", new RectF(300f, 1090f, 184f, 104f), ToggleMusic),
+            new("gallery/toggleVibrate", new RectF(770f, 1090f, 184f, 104f), () => { _vibrate = !_vibrate; Play("Audio/click"); }),
         ];
     }
 
@@ -104,7 +104,7 @@ public sealed class GalleryScreen
 
     void Play(string clip)
     {
-        if (_sound) _audio.Play(clip, new AudioPlayback());
+        _audio.Play(clip, new AudioPlayback());
     }
 
     bool Pressed(string path) => _targets.First(t => t.Path == path).PressedUntil > _time;
@@ -184,8 +184,8 @@ public sealed class GalleryScreen
 
         _book.Text("Music", new Vector2(140f, 1142f), 40f, Cream, 0f, shadow: Ink);
         _book.Draw(_music ? "toggle_on" : "toggle_off", _targets[4].Rect);
-        _book.Text("Sound", new Vector2(600f, 1142f), 40f, Cream, 0f, shadow: Ink);
-        _book.Draw(_sound ? "toggle_on" : "toggle_off", _targets[5].Rect);
+        _book.Text("Vibrate", new Vector2(570f, 1142f), 40f, Cream, 0f, shadow: Ink);
+        _book.Draw(_vibrate ? "toggle_on" : "toggle_off", _targets[5].Rect);
 
         _book.Text("Volume", new Vector2(140f, 1250f), 40f, Cream, 0f, shadow: Ink);
         var slider = new RectF(340f, 1226f, 630f, 48f);
@@ -232,20 +232,18 @@ public sealed class GalleryScreen
         r.PopScissor();
     }
 
-    /// <summary>Reward timers: radial and vertical fills, and a locked (grey) gem filling back into colour.</summary>
+    /// <summary>Reward timers: locked (grey) icons filling back into colour, radially and upwards.</summary>
     void DrawTimers(IRenderer r)
     {
         var turn = (float)(_time * 0.25 % 1.0);
-        var y = 1850f;
-        _book.DrawAt("icon_coin", new Vector2(300f, y), 0.7f, tint: Color.White.WithAlpha(0.3f));
-        _book.Fill("icon_coin", Square(300f, y, 112f), new ImageFill(FillMethod.Radial360, 2, turn));
-
+        const float y = 1850f;
         r.SetGreyscale(true);
-        _book.DrawAt("icon_gem", new Vector2(540f, y), 0.7f);
+        _book.DrawAt("icon_coin", new Vector2(300f, y), 0.7f, tint: Color.White.WithAlpha(0.7f));
+        _book.DrawAt("icon_gem", new Vector2(540f, y), 0.7f, tint: Color.White.WithAlpha(0.7f));
+        _book.DrawAt("icon_cash", new Vector2(780f, y), 0.6f, tint: Color.White.WithAlpha(0.7f));
         r.SetGreyscale(false);
+        _book.Fill("icon_coin", Square(300f, y, 112f), new ImageFill(FillMethod.Radial360, 2, turn));
         _book.Fill("icon_gem", Square(540f, y, 112f), new ImageFill(FillMethod.Vertical, 0, turn));
-
-        _book.DrawAt("icon_cash", new Vector2(780f, y), 0.6f, tint: Color.White.WithAlpha(0.3f));
         _book.Fill("icon_cash", new RectF(780f - 60f, y - 48f, 120f, 96f), new ImageFill(FillMethod.Radial180, 0, turn, Clockwise: false));
     }
 

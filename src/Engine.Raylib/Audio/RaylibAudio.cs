@@ -45,11 +45,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         RaylibLog.Attach();
         RL.InitAudioDevice();
         var ready = (bool)RL.IsAudioDeviceReady();
-        if (!ready)
-        {
-            Log.Warning("No audio device: the game runs silent");
-            RL.CloseAudioDevice();
-        }
+        if (!ready) Log.Warning("No audio device: the game runs silent");
         return new RaylibAudio(resolveFile, ready);
     }
 
