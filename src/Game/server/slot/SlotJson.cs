@@ -1,33 +1,15 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using Reelhouse.Game.Server.Common;
 
 namespace Reelhouse.Game.Server.Slot;
 
-/// <summary>
-/// Typed reads of the loosely typed table values: a number may arrive as an int, a double or a parsed
-/// JSON element depending on whether it came from the built-in tables or from a remote table.
-/// </summary>
+/// <summary>Short typed reads and builders of the slot tables' JSON objects.</summary>
 public static class SlotJson
 {
-    public static double Num(JsonNode? node)
-    {
-        if (node is not JsonValue v) return 0;
-        if (v.TryGetValue<int>(out var i)) return i;
-        if (v.TryGetValue<double>(out var d)) return d;
-        if (v.TryGetValue<long>(out var l)) return l;
-        if (v.TryGetValue<float>(out var f)) return f;
-        if (v.TryGetValue<decimal>(out var m)) return (double)m;
-        if (v.TryGetValue<JsonElement>(out var e) && e.ValueKind == JsonValueKind.Number) return e.GetDouble();
-        if (v.TryGetValue<string>(out var s) && double.TryParse(s, System.Globalization.NumberStyles.Float,
-                System.Globalization.CultureInfo.InvariantCulture, out var p)) return p;
-        return 0;
-    }
+    /// <summary>A table number; a missing key reads as 0.</summary>
+    public static double Num(JsonNode? node) => node is null ? 0 : JsonNumber.ToDouble(node);
 
-    public static int Int(JsonNode? node)
-    {
-        if (node is JsonValue v && v.TryGetValue<int>(out var i)) return i;
-        return (int)Num(node);
-    }
+    public static int Int(JsonNode? node) => node is null ? 0 : JsonNumber.ToInt(node);
 
     public static float Float(JsonNode? node) => (float)Num(node);
 

@@ -9,10 +9,20 @@ public static class SlotChamaCfg
 {
     public const string Name = "slotchama";
 
-    public static readonly SlotCommonCfg cfg = new();
+    /// <summary>The room's record; created once per run and refilled at every join.</summary>
+    public static SlotCommonCfg cfg { get; private set; } = new();
 
     /// <summary>Bonus odds by number of bonus symbols; the remote "BONUS_REWARD_DEF" replaces it.</summary>
-    public static JsonArray bonusRewards = new(
+    public static JsonArray bonusRewards = DefaultBonusRewards();
+
+    /// <summary>Starts the run's tables afresh, as at start-up.</summary>
+    public static void Reset()
+    {
+        cfg = new SlotCommonCfg();
+        bonusRewards = DefaultBonusRewards();
+    }
+
+    static JsonArray DefaultBonusRewards() => new(
     [
         .. new (int count, int odds)[] { (3, 1), (4, 3), (5, 5), (6, 10), (7, 20), (8, 30), (9, 50) }
             .Select(e => (JsonNode?)Obj(("count", e.count), ("odds", e.odds))),

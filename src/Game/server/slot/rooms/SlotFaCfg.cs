@@ -7,7 +7,11 @@ public static class SlotFaCfg
 {
     public const string Name = "slotfa";
 
-    public static readonly SlotCommonCfg cfg = new();
+    /// <summary>The room's record; created once per run and refilled at every join.</summary>
+    public static SlotCommonCfg cfg { get; private set; } = new();
+
+    /// <summary>Starts the run's tables afresh, as at start-up.</summary>
+    public static void Reset() => cfg = new SlotCommonCfg();
 
     public static void LoadRoomCfg()
     {
