@@ -101,6 +101,7 @@ public sealed class SlotMgrTests : IDisposable
         }
 
         robot["fac"] = 1.0;
+        ((JsonObject)SvrSlotMgr.GetSlotCfg().POT_DEF["add"]!)["time"] = 0;
         var limit = SvrSlotMgr.GetSlotCfg().POT_DEF.Int("limit");
         data.potValue = limit;
         AdvanceToRobotSecond();
