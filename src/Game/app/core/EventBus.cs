@@ -1,0 +1,83 @@
+using Reelhouse.Engine.Core;
+using Reelhouse.Engine.Logging;
+
+namespace Reelhouse.Game.App.Core;
+
+/// <summary>
+/// The global bus of named events between screens, managers and the in-process server. Handlers run in the
+/// order they were added. Every handler added with an owner is remembered under that owner, so removing the
+/// owner removes all of them, and a handler whose owner has died is dropped instead of being called.
+/// </summary>
+public static class EventBus
+{
+    readonly record struct Entry(Action<object?[]> Handler, ILifetime? Owner);
+
+    // Each name's handlers live in an array that is replaced, never changed, so a dispatch reads one
+    // reference and later additions or removals take effect from the next dispatch.
+    static readonly Dictionary<string, Entry[]> Listeners = [];
+    static readonly Dictionary<ILifetime, Dictionary<string, List<Action<object?[]>>>> Owners = new(ReferenceEqualityComparer.Instance);
+
+    public static void AddListener(string name, Action<object?[]> handler, ILifetime? owner = null)
+    {
+        Listeners[name] = Listeners.TryGetValue(name, out var entries) ? [.. entries, new Entry(handler, owner)] : [new Entry(handler, owner)];
+        if (owner is null) return;
+        if (!Owners.TryGetValue(owner, out var byName)) Owners[owner] = byName = [];
+        if (!byName.TryGetValue(name, out var handlers)) byName[name] = handlers = [];
+        handlers.Add(handler);
+    }
+
+    /// <summary>Removes the last registration of the handler under the name (with that owner when one is given).</summary>
+    public static void RemoveListener(string name, Action<object?[]> handler, ILifetime? owner = null)
+    {
+        if (!Listeners.ContainsKey(name)) return;
+        RemoveLast(name, handler, owner);
+        if (owner is null || !Owners.TryGetValue(owner, out var byName) || !byName.TryGetValue(name, out var handlers)) return;
+        var at = handlers.LastIndexOf(handler);
+        if (at >= 0) handlers.RemoveAt(at);
+        if (handlers.Count == 0) byName.Remove(name);
+        if (byName.Count == 0) Owners.Remove(owner);
+    }
+
+    /// <summary>Removes every handler the owner registered and forgets the owner.</summary>
+    public static void RemoveOwner(ILifetime owner)
+    {
+        if (!Owners.Remove(owner, out var byName)) return;
+        foreach (var (name, handlers) in byName)
+            foreach (var handler in handlers)
+                RemoveLast(name, handler, owner);
+    }
+
+    /// <summary>Runs the name's handlers now. A handler that throws is logged and the others still run.</summary>
+    public static void Dispatch(string name, object?[] parameters)
+    {
+        if (!Listeners.TryGetValue(name, out var entries)) return;
+        foreach (var entry in entries)
+        {
+            if (entry.Owner is { IsAlive: false } dead)
+            {
+                RemoveOwner(dead);
+                continue;
+            }
+            try { entry.Handler(parameters); }
+            catch (Exception e) { Log.Error($"EventBus handler of \"{name}\" failed: {e.Message}", e); }
+        }
+    }
+
+    /// <summary>Forgets every handler and owner (a fresh run in the same process).</summary>
+    internal static void Reset()
+    {
+        Listeners.Clear();
+        Owners.Clear();
+    }
+
+    static void RemoveLast(string name, Action<object?[]> handler, ILifetime? owner)
+    {
+        if (!Listeners.TryGetValue(name, out var entries)) return;
+        for (var i = entries.Length - 1; i >= 0; i--)
+        {
+            if (entries[i].Handler != handler || (owner is not null && !ReferenceEquals(entries[i].Owner, owner))) continue;
+            Listeners[name] = [.. entries[..i], .. entries[(i + 1)..]];
+            return;
+        }
+    }
+}

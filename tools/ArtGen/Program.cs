@@ -1,0 +1,12 @@
+using Reelhouse.Tools;
+using Reelhouse.Tools.ArtGen.Kit;
+
+var output = GeneratedOutput.FromArgs(args, "ArtGen");
+if (output is null) return 2;
+
+foreach (var sprite in UiKit.All())
+{
+    output.Put(sprite.Path + ".png", sprite.RenderPng());
+    if (sprite.Border is { } border) output.Put(sprite.Path + ".png.meta.json", border.ToMetaJson());
+}
+return output.Finish();
