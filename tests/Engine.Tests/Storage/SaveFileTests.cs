@@ -174,6 +174,10 @@ public class SaveFileTests
         save.SaveRawJson("server_data", """{"gold": "lots", "history": 3}""");
 
         var fallback = new Balance { gold = -1 };
+        Assert.False(save.TryLoad<Balance>("server_data", out _, out var error));
+        Assert.NotNull(error);
+        Assert.False(save.TryLoad<Balance>("absent", out _, out error));
+        Assert.Null(error);
         Assert.Same(fallback, save.Load("server_data", fallback));
         Assert.Same(fallback, save.Load("server_data", fallback));
 
@@ -231,6 +235,30 @@ public class SaveFileTests
             DataFolder.Current = second.Folder;
             Assert.NotSame(a, SaveFile.Current);
             Assert.Equal(second.File(SaveFile.DefaultFileName), SaveFile.Current.FilePath);
+        }
+        finally { DataFolder.Current = saved; }
+    }
+
+    [Fact]
+    public void FlushingTheSharedStoresWritesWhatTheGameOpenedAndCreatesNothingElse()
+    {
+        using var used = new TemporaryFolder();
+        using var untouched = new TemporaryFolder();
+        var saved = DataFolder.Current;
+        try
+        {
+            DataFolder.Current = used.Folder;
+            SaveFile.Current.Save("open_game_times", 3);
+            PreferenceStore.Current.SetInt("IsOpenComment", 1);
+
+            Assert.True(PersistentStores.Flush());
+
+            Assert.Equal(3, new SaveFile(used.Folder).Load("open_game_times", 0));
+            Assert.Equal(1, new PreferenceStore(used.Folder).GetInt("IsOpenComment"));
+
+            DataFolder.Current = untouched.Folder;
+            Assert.True(PersistentStores.Flush());
+            Assert.False(File.Exists(untouched.File(SaveFile.DefaultFileName)));
         }
         finally { DataFolder.Current = saved; }
     }
