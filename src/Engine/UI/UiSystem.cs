@@ -22,24 +22,34 @@ public sealed class UiSystem
     bool _layoutDirty = true;
     UiDrawContext? _context;
 
-    public UiSystem(Func<string, string?> resolveFile)
+    public UiSystem()
     {
         Input = new InputSystem();
         Events = new EventSystem(this);
-        Sprites = new SpriteLibrary(resolveFile);
+        Sprites = new SpriteLibrary(Files);
+        Animations = new Animation.AnimationLibrary(Files);
+        Audio = new Audio.AudioLibrary(Files);
     }
 
     public static UiSystem Of(EngineHost host) => host.Ui;
 
     public InputSystem Input { get; }
     public EventSystem Events { get; }
+    /// <summary>Where sprites, animations and sounds are read from.</summary>
+    public AssetFiles Files { get; } = new();
+
     public SpriteLibrary Sprites { get; }
+    public Animation.AnimationLibrary Animations { get; }
+    public Audio.AudioLibrary Audio { get; }
+
+    /// <summary>Plays audio sources; silent unless a backend installs its own.</summary>
+    public Audio.IAudioBackend AudioBackend { get; set; } = Engine.Audio.SilentAudioBackend.Instance;
 
     /// <summary>Text metrics for layout; the backend sets its renderer's, headless hosts keep the fixed ones.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = FixedTextMeasurer.Instance;
 
-    /// <summary>The screen in pixels; root canvases cover it.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1080f, 1920f);
+    /// <summary>The screen in pixels, as of the last layout; root canvases cover it.</summary>
+    public Vector2 ScreenSize { get; private set; } = new(540f, 960f);
 
     /// <summary>Layer canvases in draw order.</summary>
     public IReadOnlyList<Canvas> Layers
@@ -76,8 +86,9 @@ public sealed class UiSystem
     }
 
     /// <summary>Fits root canvases to the screen and lays out what changed (the host calls it before drawing).</summary>
-    public void UpdateLayout()
+    public void UpdateLayout(Vector2 screenSize)
     {
+        ScreenSize = screenSize;
         var layers = Layers;
         for (var i = 0; i < layers.Count; i++)
             if (layers[i].IsRootCanvas) layers[i].FitScreen(ScreenSize);

@@ -160,7 +160,7 @@ public class AnimationTracksTests
     [Fact]
     public void AnUnknownClipIsLoggedAndPlaysNothing()
     {
-        using var log = new Logging.LogCapture();
+        using var log = new Reelhouse.Engine.Logging.LogCapture();
         var tracks = NewTracks();
         Assert.Null(tracks.SetClip(0, "nope", false));
         Assert.True(log.Contains("animation clip not found: nope"));

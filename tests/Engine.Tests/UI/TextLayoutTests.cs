@@ -1,6 +1,6 @@
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Rendering;
-using Reelhouse.Engine.UI.Text;
+using Reelhouse.Engine.UI.Typesetting;
 
 namespace Reelhouse.Engine.Tests.UI;
 

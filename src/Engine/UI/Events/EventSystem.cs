@@ -21,6 +21,9 @@ public sealed class EventSystem
     /// <summary>Reference units the pointer must move from the press before a drag starts.</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <summary>Clicks delivered since the host started (tests read it to know a click landed).</summary>
+    public long ClicksDelivered { get; private set; }
+
     /// <summary>The object that receives keys (an input field being edited), or null.</summary>
     public SceneObject? Selected { get; private set; }
 
@@ -34,8 +37,10 @@ public sealed class EventSystem
         if (ReferenceEquals(obj, Selected)) return;
         var old = Selected;
         Selected = obj;
-        if (old is { IsAlive: true }) Execute<ISelectHandler>(old, null, static (h, _) => h.OnDeselect());
-        if (obj is not null) Execute<ISelectHandler>(obj, null, static (h, _) => h.OnSelect());
+        if (old is { IsAlive: true })
+            foreach (var h in Handlers<ISelectHandler>(old)) h.OnDeselect();
+        if (obj is not null)
+            foreach (var h in Handlers<ISelectHandler>(obj)) h.OnSelect();
     }
 
     /// <summary>Runs the frame's input: window pixels (y down) become world points (y up).</summary>
@@ -97,7 +102,7 @@ public sealed class EventSystem
                 p.PressHandler = null;
             }
         }
-        if (p.Dragging) Execute<IDragHandler>(drag, data, static (h, e) => h.OnDrag(e));
+        if (p.Dragging && data.Delta != Vector2.Zero) Execute<IDragHandler>(drag, data, static (h, e) => h.OnDrag(e));
     }
 
     void Press(PointerState p, Vector2 world)
@@ -131,7 +136,10 @@ public sealed class EventSystem
         if (p.PressHandler is { IsAlive: true } press) Execute<IPointerUpHandler>(press, data, static (h, e) => h.OnPointerUp(e));
         var releaseClick = FindHandler<IPointerClickHandler>(data.Target);
         if (p.EligibleForClick && p.ClickHandler is { IsAlive: true } click && ReferenceEquals(click, releaseClick))
+        {
+            ClicksDelivered++;
             Execute<IPointerClickHandler>(click, data, static (h, e) => h.OnPointerClick(e));
+        }
         if (p.Dragging && p.DragHandler is { IsAlive: true } drag) Execute<IEndDragHandler>(drag, data, static (h, e) => h.OnEndDrag(e));
         p.Pressed = p.Dragging = data.IsDragging = false;
         p.PressHandler = p.ClickHandler = p.DragHandler = null;
@@ -149,8 +157,7 @@ public sealed class EventSystem
     void SendKey(KeyEventData key)
     {
         if (Selected is not { IsAlive: true, ActiveInHierarchy: true } selected) return;
-        foreach (var c in selected.Components)
-            if (c is IKeyHandler h && c.IsActiveAndEnabled) h.OnKey(key);
+        foreach (var h in Handlers<IKeyHandler>(selected)) h.OnKey(key);
     }
 
     void UpdateHover(PointerState p, SceneObject? hit)
@@ -189,7 +196,7 @@ public sealed class EventSystem
     }
 
     /// <summary>Sends the event to the nearest handling object; returns it (null when none handles it).</summary>
-    public static SceneObject? ExecuteHierarchy<T>(SceneObject? start, PointerEventData? data, Action<T, PointerEventData?> call) where T : class
+    public static SceneObject? ExecuteHierarchy<T>(SceneObject? start, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         var target = FindHandler<T>(start);
         if (target is not null) Execute(target, data, call);
@@ -197,11 +204,19 @@ public sealed class EventSystem
     }
 
     /// <summary>Sends the event to every enabled handler on <paramref name="target"/>.</summary>
-    public static void Execute<T>(SceneObject target, PointerEventData? data, Action<T, PointerEventData?> call) where T : class
+    public static void Execute<T>(SceneObject target, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is T handler && components[i].IsActiveAndEnabled) call(handler, data);
+    }
+
+    static List<T> Handlers<T>(SceneObject obj) where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in obj.Components)
+            if (c is T h && c.IsActiveAndEnabled) found.Add(h);
+        return found;
     }
 
     sealed class PointerState(int id)
