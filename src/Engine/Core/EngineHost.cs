@@ -1,6 +1,8 @@
+using Reelhouse.Engine.Assets;
 using Reelhouse.Engine.Routines;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Storage;
+using Reelhouse.Engine.Templates;
 using Reelhouse.Engine.Threading;
 using Reelhouse.Engine.Timers;
 using Reelhouse.Engine.Tweens;
@@ -16,6 +18,7 @@ namespace Reelhouse.Engine.Core;
 public sealed class EngineHost
 {
     static EngineHost? _current;
+    AssetIndex? _assets;
 
     public EngineHost(IWallClock? wallClock = null, IEngineBackend? backend = null)
     {
@@ -42,6 +45,16 @@ public sealed class EngineHost
     public TimerScheduler Timers { get; }
     public RoutineScheduler Routines { get; }
     public TweenManager Tweens { get; }
+
+    /// <summary>Component types by the names templates use.</summary>
+    public ComponentRegistry Components { get; } = new();
+
+    /// <summary>The game's assets; the default index over assets/Resources is opened on first use.</summary>
+    public AssetIndex Assets
+    {
+        get => _assets ??= AssetIndex.OpenDefault();
+        set => _assets = value;
+    }
 
     /// <summary>The main-thread queue, run once a frame; the thread that created the host is its main thread.</summary>
     public MainThreadDispatcher Dispatcher { get; }
