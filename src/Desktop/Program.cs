@@ -1,10 +1,116 @@
+using System.Diagnostics;
+using Reelhouse.Desktop.Gallery;
+using Reelhouse.Engine.Core;
+using Reelhouse.Engine.Logging;
+using Reelhouse.Engine.Raylib;
+using Reelhouse.Engine.Raylib.Window;
+using Reelhouse.Engine.Scene;
+using Reelhouse.Engine.Storage;
+
 namespace Reelhouse.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Reelhouse");
-        return 0;
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Reelhouse: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
+        Log.AddSink(new ConsoleLogSink());
+        DataFolder.Current = DataFolder.Resolve(options.DataDir);
+        Log.Info($"Data folder: {DataFolder.Current.Path}");
+
+        var resourcesRoot = ResourceFiles.FindRoot(AppContext.BaseDirectory) ?? ResourceFiles.FindRoot(Environment.CurrentDirectory);
+        if (resourcesRoot is null)
+        {
+            Console.Error.WriteLine("Reelhouse: assets/Resources not found beside or above the executable");
+            return 1;
+        }
+        var resources = new ResourceFiles(resourcesRoot);
+
+        RaylibBackend backend;
+        try
+        {
+            backend = RaylibBackend.Open(new WindowSettings(options.Width, options.Height), resources.Resolve);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Reelhouse: {e.Message}");
+            return 1;
+        }
+
+        using (backend)
+        {
+            var host = new EngineHost(backend: backend);
+            try
+            {
+                return Run(host, backend, options, resources);
+            }
+            finally
+            {
+                // However the loop ended: quit hooks, then the save file and preferences are written.
+                host.Quit();
+            }
+        }
+    }
+
+    /// <summary>Runs frames until the window is closed or a timer or the screenshot ends the run.</summary>
+    static int Run(EngineHost host, RaylibBackend backend, DesktopOptions options, ResourceFiles resources)
+    {
+        var gallery = new SceneObject("gallery").AddComponent<GalleryScreen>();
+        gallery.Setup(backend.Audio, () => backend.Input, resources.Resolve, () => backend.Window.Size);
+        backend.ClearColor = GalleryScreen.Background;
+
+        var clicks = new ClickScript(options.Clicks);
+        var drawTimes = new FrameStats();
+        var frameTimes = new FrameStats();
+        var clock = Stopwatch.StartNew();
+        var exitCode = 0;
+
+        backend.DrawPass = renderer =>
+        {
+            var start = Stopwatch.GetTimestamp();
+            gallery.Draw(renderer);
+            drawTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        };
+        backend.FrameDrawn += () =>
+        {
+            if (options.ScreenshotFile is not { } file || clock.Elapsed.TotalSeconds < options.ScreenshotAfter || host.QuitRequested) return;
+            if (!backend.Window.SaveScreenshot(file)) exitCode = 1;
+            host.RequestQuit();
+        };
+
+        while (!host.QuitRequested)
+        {
+            var elapsed = clock.Elapsed.TotalSeconds;
+            foreach (var click in clicks.Due(elapsed))
+                if (!ClickByPath(host, click.Path)) Log.Warning($"Scripted click: nothing to click at \"{click.Path}\"");
+
+            var frameStart = Stopwatch.GetTimestamp();
+            host.Step(host.Clock.FrameCount == 0 ? 1f / 60f : backend.Window.FrameSeconds);
+            frameTimes.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+
+            if (options.QuitAfter is { } limit && elapsed >= limit) host.RequestQuit();
+        }
+        if (backend.Window.CloseRequested) Log.Info("Window closed");
+
+        Log.Info($"Frames: {frameTimes.Summary(clock.Elapsed.TotalSeconds)}; draw pass median {drawTimes.Median:0.00} ms");
+        return exitCode;
+    }
+
+    /// <summary>
+    /// The hook for --click: the object at the path, clicked. The gallery's buttons answer directly; the UI's
+    /// event system takes over here once screens are built from canvases.
+    /// </summary>
+    static bool ClickByPath(EngineHost host, string path)
+    {
+        if (host.Scenes.Find(path)?.GetComponent<GalleryButton>() is not { } button) return false;
+        button.Click();
+        return true;
     }
 }

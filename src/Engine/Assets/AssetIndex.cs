@@ -84,12 +84,20 @@ public sealed class AssetIndex
 
     public bool Contains(string path) => Find(path) is not null;
 
-    /// <summary>The file a path names: exact match first, else a file of that name with any extension.</summary>
+    /// <summary>
+    /// The file a path names: the exact path first, else a file of that name with any extension, else
+    /// (for a path with an extension) another format of the same asset ("click.mp3" finds "click.wav").
+    /// </summary>
     public AssetFile? Find(string path, AssetKind? kind = null)
     {
         var key = Normalise(path);
         if (_byPath.TryGetValue(key, out var exact)) return exact;
-        if (!_byStem.TryGetValue(key, out var candidates)) return null;
+        return BestOf(key, kind) ?? (Stem(key) is var stem && stem != key ? BestOf(stem, kind) : null);
+    }
+
+    AssetFile? BestOf(string stem, AssetKind? kind)
+    {
+        if (!_byStem.TryGetValue(stem, out var candidates)) return null;
         AssetFile? best = null;
         var bestRank = int.MaxValue;
         foreach (var file in candidates)
@@ -166,7 +174,13 @@ public sealed class AssetIndex
         if (_byStem.TryGetValue(Stem(file.Path), out var files)) files.Remove(file);
     }
 
-    static string Normalise(string path) => path.Replace('\\', '/').TrimStart('/');
+    /// <summary>Forward slashes, no leading slash, and no "Assets/Resources/" prefix that a full project path carries.</summary>
+    static string Normalise(string path)
+    {
+        var key = path.Replace('\\', '/').TrimStart('/');
+        const string projectPrefix = "Assets/Resources/";
+        return key.StartsWith(projectPrefix, StringComparison.OrdinalIgnoreCase) ? key[projectPrefix.Length..] : key;
+    }
 
     static string Stem(string path)
     {

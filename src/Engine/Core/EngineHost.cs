@@ -6,14 +6,15 @@ using Reelhouse.Engine.Templates;
 using Reelhouse.Engine.Threading;
 using Reelhouse.Engine.Timers;
 using Reelhouse.Engine.Tweens;
+using Reelhouse.Engine.UI;
 
 namespace Reelhouse.Engine.Core;
 
 /// <summary>
 /// One running engine: the clocks, the scenes and the frame systems. <see cref="Step"/> runs one frame:
 /// input, the main-thread queue, timers, routines, Start and Update, tweens, LateUpdate, end-of-frame
-/// routines, removal of destroyed objects, draw and present. The host created or activated last is <see cref="Current"/>, which static
-/// facades such as <see cref="Time"/> read.
+/// routines, removal of destroyed objects, UI layout, draw and present. The host created or activated last
+/// is <see cref="Current"/>, which static facades such as <see cref="Time"/> read.
 /// </summary>
 public sealed class EngineHost
 {
@@ -28,6 +29,7 @@ public sealed class EngineHost
         Timers = new TimerScheduler(Clock);
         Routines = new RoutineScheduler(Clock);
         Tweens = new TweenManager(Clock);
+        Ui = new UiSystem();
         Dispatcher = new MainThreadDispatcher();
         Scenes = new SceneManager(Clock);
         Activate();
@@ -56,6 +58,9 @@ public sealed class EngineHost
         set => _assets = value;
     }
 
+    /// <summary>Canvases, input events, layout and the UI draw pass.</summary>
+    public UiSystem Ui { get; }
+
     /// <summary>The main-thread queue, run once a frame; the thread that created the host is its main thread.</summary>
     public MainThreadDispatcher Dispatcher { get; }
 
@@ -80,6 +85,7 @@ public sealed class EngineHost
         Activate();
         Clock.BeginFrame(deltaSeconds);
         Backend.PollInput(this);
+        Ui.ProcessInput();
         Dispatcher.RunPending();
         Timers.Tick();
         Routines.Tick(RoutinePhase.Update);
@@ -88,6 +94,7 @@ public sealed class EngineHost
         Scenes.RunLateUpdates();
         Routines.Tick(RoutinePhase.EndOfFrame);
         Scenes.FlushDestroyed();
+        Ui.UpdateLayout(new System.Numerics.Vector2(Backend.ScreenWidth, Backend.ScreenHeight));
         Backend.Draw(this);
         Backend.Present(this);
     }
@@ -123,5 +130,4 @@ public sealed class EngineHost
         _current = null;
         if (MainThreadDispatcher.Current == Dispatcher) MainThreadDispatcher.Current = null;
     }
-
 }

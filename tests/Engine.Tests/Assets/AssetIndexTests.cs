@@ -23,6 +23,8 @@ public sealed class AssetIndexTests : IDisposable
     [InlineData("/ui/common/btn_close.png.meta", "UI/Common/Btn_Close.png.meta.json")]
     [InlineData("manifest", "Manifest")]
     [InlineData("prefabs/CLOSEMASK", "Prefabs/closeMask.prefab")]
+    [InlineData("Assets/Resources/Manifest", "Manifest")]
+    [InlineData("audio/click.mp3", "Audio/click.wav")]
     [InlineData("UI/Common/Btn", null)]
     public void FindsFilesIgnoringCaseWithOrWithoutExtension(string asked, string? found) =>
         Assert.Equal(found, _index.Find(asked)?.Path);
