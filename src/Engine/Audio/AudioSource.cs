@@ -1,22 +1,26 @@
+using Reelhouse.Engine.Assets;
+using Reelhouse.Engine.Backend;
 using Reelhouse.Engine.Scene;
-using Reelhouse.Engine.UI;
 
 namespace Reelhouse.Engine.Audio;
 
 /// <summary>
-/// Plays a clip through the host's audio backend and keeps its own time on the unscaled clock, so that
-/// <see cref="IsPlaying"/> and <see cref="Time"/> are right with or without a sound device: a clip that is
-/// not looping stops by itself at its end. Stopped when its object is disabled.
+/// Plays a clip through the host's sound device and keeps its own time on the unscaled clock, so that
+/// <see cref="IsPlaying"/> and <see cref="Time"/> are right with or without a device: a clip that is not
+/// looping stops by itself at its end. Disabling the object stops it.
 /// </summary>
 public sealed class AudioSource : Component
 {
-    IAudioVoice? _voice;
+    AudioVoice _voice;
     float _volume = 1f;
     bool _mute;
 
-    public AudioClip? Clip { get; set; }
+    public AudioClipAsset? Clip { get; set; }
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; }
+
+    /// <summary>Reads the clip as it plays (music) rather than loading it whole.</summary>
+    public bool Stream { get; set; }
 
     public float Volume
     {
@@ -38,11 +42,11 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Loads <see cref="Clip"/> by asset path.</summary>
+    /// <summary>Loads <see cref="Clip"/> by asset path ("common/sound/click.mp3" finds "click.wav").</summary>
     public string? ClipPath
     {
         get => Clip?.Path;
-        set => Clip = string.IsNullOrEmpty(value) ? null : UiSystem.Of(Host).Audio.Load(value);
+        set => Clip = string.IsNullOrEmpty(value) ? null : Host.Assets.LoadAudioClip(value);
     }
 
     public bool IsPlaying { get; private set; }
@@ -51,23 +55,25 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the clip.</summary>
     public float Time { get; private set; }
 
+    IAudioOutput Output => Host.Audio;
+
     public void Play()
     {
         Stop();
         if (Clip is null) return;
-        _voice = UiSystem.Of(Host).AudioBackend.Play(Clip, EffectiveVolume, Loop);
+        _voice = Output.Play(Clip.Path, new AudioPlayback(EffectiveVolume, Loop, Stream));
         IsPlaying = true;
         Time = 0f;
     }
 
-    /// <summary>Plays the clip once over whatever this source is playing, without tracking it.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) =>
-        UiSystem.Of(Host).AudioBackend.Play(clip, EffectiveVolume * volumeScale, loop: false);
+    /// <summary>Plays a clip once over whatever this source plays, without tracking it.</summary>
+    public void PlayOneShot(AudioClipAsset clip, float volumeScale = 1f) =>
+        Output.Play(clip.Path, new AudioPlayback(EffectiveVolume * volumeScale));
 
     public void Stop()
     {
-        _voice?.Stop();
-        _voice = null;
+        if (!_voice.IsNone) Output.Stop(_voice);
+        _voice = AudioVoice.None;
         IsPlaying = IsPaused = false;
         Time = 0f;
     }
@@ -76,21 +82,21 @@ public sealed class AudioSource : Component
     {
         if (!IsPlaying || IsPaused) return;
         IsPaused = true;
-        _voice?.Pause();
+        Output.Pause(_voice);
     }
 
     public void UnPause()
     {
         if (!IsPaused) return;
         IsPaused = false;
-        _voice?.Resume();
+        Output.Resume(_voice);
     }
 
     float EffectiveVolume => _mute ? 0f : _volume;
 
     void ApplyVolume()
     {
-        if (_voice is not null) _voice.Volume = EffectiveVolume;
+        if (!_voice.IsNone) Output.SetVolume(_voice, EffectiveVolume);
     }
 
     protected override void Awake()
@@ -102,7 +108,7 @@ public sealed class AudioSource : Component
     {
         if (!IsPlaying || IsPaused || Clip is null) return;
         Time += Host.Clock.UnscaledDeltaTime;
-        var length = Clip.Duration;
+        var length = (float)Clip.Duration;
         if (Time < length) return;
         if (Loop && length > 0f) Time %= length;
         else Stop();

@@ -29,7 +29,7 @@ public sealed class EngineHost
         Timers = new TimerScheduler(Clock);
         Routines = new RoutineScheduler(Clock);
         Tweens = new TweenManager(Clock);
-        Ui = new UiSystem();
+        Ui = new UiSystem(() => Assets);
         Dispatcher = new MainThreadDispatcher();
         Scenes = new SceneManager(Clock);
         Activate();
@@ -57,6 +57,9 @@ public sealed class EngineHost
         get => _assets ??= AssetIndex.OpenDefault();
         set => _assets = value;
     }
+
+    /// <summary>The sound device; silent unless the backend gives one.</summary>
+    public Backend.IAudioOutput Audio { get; set; } = new Backend.SilentAudioOutput();
 
     /// <summary>Canvases, input events, layout and the UI draw pass.</summary>
     public UiSystem Ui { get; }

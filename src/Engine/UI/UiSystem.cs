@@ -22,28 +22,20 @@ public sealed class UiSystem
     bool _layoutDirty = true;
     UiDrawContext? _context;
 
-    public UiSystem()
+    public UiSystem(Func<Assets.AssetIndex> assets)
     {
         Input = new InputSystem();
         Events = new EventSystem(this);
-        Sprites = new SpriteLibrary(Files);
-        Animations = new Animation.AnimationLibrary(Files);
-        Audio = new Audio.AudioLibrary(Files);
+        Sprites = new SpriteLibrary(assets);
+        Animations = new Animation.AnimationLibrary(assets);
     }
 
     public static UiSystem Of(EngineHost host) => host.Ui;
 
     public InputSystem Input { get; }
     public EventSystem Events { get; }
-    /// <summary>Where sprites, animations and sounds are read from.</summary>
-    public AssetFiles Files { get; } = new();
-
     public SpriteLibrary Sprites { get; }
     public Animation.AnimationLibrary Animations { get; }
-    public Audio.AudioLibrary Audio { get; }
-
-    /// <summary>Plays audio sources; silent unless a backend installs its own.</summary>
-    public Audio.IAudioBackend AudioBackend { get; set; } = Engine.Audio.SilentAudioBackend.Instance;
 
     /// <summary>Text metrics for layout; the backend sets its renderer's, headless hosts keep the fixed ones.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = FixedTextMeasurer.Instance;
@@ -82,7 +74,7 @@ public sealed class UiSystem
     public void ProcessInput()
     {
         Input.BeginFrame();
-        if (Input.FrameEvents.Count > 0) Events.Process(Input.FrameEvents, Input.IsControlDown);
+        if (Input.FrameEvents.Count > 0) Events.Process(Input.FrameEvents, (Input.Modifiers & InputModifiers.Control) != 0);
     }
 
     /// <summary>Fits root canvases to the screen and lays out what changed (the host calls it before drawing).</summary>

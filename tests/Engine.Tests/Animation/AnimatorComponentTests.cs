@@ -9,7 +9,7 @@ namespace Reelhouse.Engine.Tests.Animation;
 
 public class AnimatorComponentTests
 {
-    static readonly AnimationAsset Coin = AnimationAsset.Parse("""
+    static readonly AnimationData Coin = AnimationData.Parse("""
     {
       "parts": [ { "name": "coin", "sprite": "UI/Common/icon_coin.png", "width": 100, "height": 100 } ],
       "clips": {
@@ -23,7 +23,7 @@ public class AnimatorComponentTests
     {
         var scene = new UiScene();
         var animator = scene.Add<SkeletalAnimator>("Coin", Vector2.Zero, new Vector2(100, 100));
-        animator.Asset = Coin;
+        animator.Data = Coin;
         return (scene, animator);
     }
 
@@ -67,7 +67,7 @@ public class AnimatorComponentTests
         var (scene, animator) = NewScene();
         using var _ = scene;
         var second = scene.Add<SkeletalAnimator>("Coin2", Vector2.Zero, new Vector2(100, 100));
-        second.Asset = Coin;
+        second.Data = Coin;
         animator.Tracks.ClearTracks();
         second.Tracks.ClearTracks();
         var a = animator.Tracks.QueueClip(0, "jinbi", false, 0f)!;
@@ -88,7 +88,7 @@ public class AnimatorComponentTests
         var obj = new Reelhouse.Engine.Scene.SceneObject("Idle", scene.Canvas);
         obj.SetActive(false);
         var animator = obj.AddComponent<SkeletalAnimator>();
-        animator.Asset = Coin;
+        animator.Data = Coin;
         animator.StartingClip = "idle";
         obj.SetActive(true);
         Assert.Equal("idle", animator.Tracks.GetCurrent(0)!.ClipName);
