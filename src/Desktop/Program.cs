@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using System.Numerics;
 using Reelhouse.Desktop.Gallery;
 using Reelhouse.Engine.Core;
+using Reelhouse.Engine.Input;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Raylib;
 using Reelhouse.Engine.Raylib.Window;
@@ -47,6 +49,8 @@ public static class Program
         using (backend)
         {
             var host = new EngineHost(backend: backend);
+            host.Ui.Files.Resolve = resources.Resolve;
+            backend.Install(host);
             try
             {
                 return Run(host, backend, options, resources);
@@ -63,7 +67,7 @@ public static class Program
     static int Run(EngineHost host, RaylibBackend backend, DesktopOptions options, ResourceFiles resources)
     {
         var gallery = new SceneObject("gallery").AddComponent<GalleryScreen>();
-        gallery.Setup(backend.Audio, () => backend.Input, resources.Resolve, () => backend.Window.Size);
+        gallery.Setup(resources.Resolve);
         backend.ClearColor = GalleryScreen.Background;
 
         var clicks = new ClickScript(options.Clicks);
@@ -76,6 +80,7 @@ public static class Program
         {
             var start = Stopwatch.GetTimestamp();
             gallery.Draw(renderer);
+            host.Ui.Draw(renderer);
             drawTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         };
         backend.FrameDrawn += () =>
@@ -104,13 +109,23 @@ public static class Program
     }
 
     /// <summary>
-    /// The hook for --click: the object at the path, clicked. The gallery's buttons answer directly; the UI's
-    /// event system takes over here once screens are built from canvases.
+    /// The hook for --click: the object at the path is clicked. A gallery button answers directly; any other
+    /// object gets a press and release at its centre through the UI's input, as a player's click would.
     /// </summary>
     static bool ClickByPath(EngineHost host, string path)
     {
-        if (host.Scenes.Find(path)?.GetComponent<GalleryButton>() is not { } button) return false;
-        button.Click();
+        if (host.Scenes.Find(path) is not { } target) return false;
+        if (target.GetComponent<GalleryButton>() is { } button)
+        {
+            button.Click();
+            return true;
+        }
+        host.Ui.UpdateLayout(new Vector2(host.Backend.ScreenWidth, host.Backend.ScreenHeight));
+        var world = target.Transform.TransformPoint(target.Transform.Rect.Center);
+        // The UI's world has y up from the bottom of the window; input events have y down.
+        var window = new Vector2(world.X, host.Backend.ScreenHeight - world.Y);
+        host.Ui.Input.Post(InputEvent.Down(window));
+        host.Ui.Input.Post(InputEvent.Up(window));
         return true;
     }
 }

@@ -1,5 +1,4 @@
 using Reelhouse.Engine.Core;
-using Reelhouse.Engine.Input;
 using Reelhouse.Engine.Raylib.Audio;
 using Reelhouse.Engine.Raylib.Platform;
 using Reelhouse.Engine.Raylib.Rendering;
@@ -11,9 +10,10 @@ namespace Reelhouse.Engine.Raylib;
 
 /// <summary>
 /// Everything the desktop needs from Raylib, opened together and closed in the right order (GPU resources
-/// before the window, the audio device last), and plugged into the engine's frame: input and audio at the
-/// start, <see cref="DrawPass"/> between BeginFrame and EndFrame, then <see cref="FrameDrawn"/> (the moment
-/// for a screenshot), then present. Closing the window asks the host to quit.
+/// before the window, the audio device last), and plugged into the engine's frame: input events and audio
+/// at the start, the draw pass (the UI's canvases unless <see cref="DrawPass"/> says otherwise) between
+/// BeginFrame and EndFrame, then <see cref="FrameDrawn"/> (the moment for a screenshot), then present.
+/// Closing the window asks the host to quit.
 /// </summary>
 public sealed class RaylibBackend : IEngineBackend, IDisposable
 {
@@ -33,12 +33,11 @@ public sealed class RaylibBackend : IEngineBackend, IDisposable
     public RaylibAudio Audio { get; }
     public RaylibClipboard Clipboard { get; } = new();
 
-    /// <summary>What the user did since the last frame, read at the start of each frame.</summary>
-    public InputFrame Input { get; private set; } = InputFrame.Idle;
+    readonly RaylibInput _input = new();
 
     public Color ClearColor { get; set; } = Color.Black;
 
-    /// <summary>Draws the frame's content (the canvases).</summary>
+    /// <summary>Draws the frame's content; null draws the host's UI canvases.</summary>
     public Action<IRenderer>? DrawPass { get; set; }
 
     /// <summary>Raised after a frame is drawn, before it is shown.</summary>
@@ -47,9 +46,16 @@ public sealed class RaylibBackend : IEngineBackend, IDisposable
     public int ScreenWidth => (int)Window.Size.X;
     public int ScreenHeight => (int)Window.Size.Y;
 
+    /// <summary>Gives the host's UI this backend's text metrics and sound device.</summary>
+    public void Install(EngineHost host)
+    {
+        host.Ui.TextMeasurer = Fonts;
+        host.Ui.AudioBackend = Audio;
+    }
+
     public void PollInput(EngineHost host)
     {
-        Input = RaylibInput.Poll();
+        _input.Post(host.Ui.Input);
         Audio.Update();
         if (Window.CloseRequested) host.RequestQuit();
     }
@@ -57,7 +63,8 @@ public sealed class RaylibBackend : IEngineBackend, IDisposable
     public void Draw(EngineHost host)
     {
         Renderer.BeginFrame(ClearColor);
-        DrawPass?.Invoke(Renderer);
+        if (DrawPass is { } pass) pass(Renderer);
+        else host.Ui.Draw(Renderer);
         Renderer.EndFrame();
         FrameDrawn?.Invoke();
     }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Reelhouse.Engine.Backend;
+using Reelhouse.Engine.Audio;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Input;
 using Reelhouse.Engine.Logging;
@@ -23,10 +23,7 @@ public sealed class GalleryScreen : Component
 
     public static readonly Color Background = Color.FromBytes(0x16, 0x05, 0x1E);
 
-    IAudioOutput _audio = new SilentAudioOutput();
-    Func<InputFrame> _input = () => InputFrame.Idle;
     Func<string, string?> _resolveFile = _ => null;
-    Func<Vector2> _screen = () => ReferenceCanvas.Size;
     SpriteBook? _book;
     readonly Dictionary<string, GalleryButton> _buttons = [];
     GalleryButton? _held;
@@ -34,22 +31,20 @@ public sealed class GalleryScreen : Component
     long _coins = 1_250_000;
     bool _music = true;
     bool _vibrate;
-    AudioVoice _musicVoice;
+    Vector2 _pointer;
+    IAudioVoice? _musicVoice;
 
-    /// <summary>Connects the screen to the sound, the input and the asset files, and builds its buttons.</summary>
-    public void Setup(IAudioOutput audio, Func<InputFrame> input, Func<string, string?> resolveFile, Func<Vector2> screenSize)
+    /// <summary>Builds the buttons and starts the music; sprites and sounds come through <paramref name="resolveFile"/>.</summary>
+    public void Setup(Func<string, string?> resolveFile)
     {
-        _audio = audio;
-        _input = input;
         _resolveFile = resolveFile;
-        _screen = screenSize;
         AddButton("btnCollect", new RectF(110f, 1330f, 420f, 160f), Collect);
         AddButton("btnDouble", new RectF(550f, 1330f, 420f, 160f), () => Play("Audio/win"));
         AddButton("btnCancel", new RectF(110f, 1510f, 270f, 110f), () => Play("Audio/whoosh"));
         AddButton("btnClose", new RectF(930f, 350f, 120f, 120f), () => Play("Audio/whoosh"));
         AddButton("toggleMusic", new RectF(300f, 1090f, 184f, 104f), ToggleMusic);
         AddButton("toggleVibrate", new RectF(770f, 1090f, 184f, 104f), () => { _vibrate = !_vibrate; Play("Audio/click"); });
-        _musicVoice = _audio.Play("Audio/music_bed", new AudioPlayback(Volume: 0.35f, Loop: true, Stream: true));
+        if (Host.Ui.Audio.Load("Audio/music_bed") is { } music) _musicVoice = Host.Ui.AudioBackend.Play(music, 0.35f, loop: true);
     }
 
     void AddButton(string name, RectF rect, Action clicked)
@@ -64,19 +59,33 @@ public sealed class GalleryScreen : Component
         _buttons[name] = button;
     }
 
+    /// <summary>The mouse, straight from the frame's input events: press on a button, release on it to click.</summary>
     protected override void Update()
     {
         _time = (float)Host.Clock.UnscaledTime;
-        var input = _input();
-        var at = ReferenceCanvas.Fit(_screen()).ToReference(input.PointerPosition);
-        if (input.PointerPressed) _held = _buttons.Values.FirstOrDefault(b => b.Rect.Contains(at));
-        if (_held is not null && input.PointerDown) _held.Hold();
-        if (input.PointerReleased && _held is { } held)
+        var canvas = ReferenceCanvas.Fit(Host.Ui.ScreenSize);
+        foreach (var e in Host.Ui.Input.FrameEvents)
         {
-            if (held.Rect.Contains(at)) held.Click();
-            _held = null;
+            if (e.PointerId != 0) continue;
+            var at = canvas.ToReference(e.Position);
+            switch (e.Kind)
+            {
+                case InputEventKind.PointerMove:
+                    _pointer = at;
+                    break;
+                case InputEventKind.PointerDown:
+                    _held = _buttons.Values.FirstOrDefault(b => b.Rect.Contains(at));
+                    break;
+                case InputEventKind.PointerUp when _held is { } held:
+                    if (held.Rect.Contains(at)) held.Click();
+                    _held = null;
+                    break;
+                case InputEventKind.KeyDown when e.Key == Key.Escape:
+                    Log.Info("Back key pressed");
+                    break;
+            }
         }
-        if (input.BackPressed) Log.Info("Back key pressed");
+        if (_held is not null && _held.Rect.Contains(_pointer)) _held.Hold();
     }
 
     void Collect()
@@ -89,11 +98,14 @@ public sealed class GalleryScreen : Component
     {
         _music = !_music;
         Play("Audio/click");
-        if (_music) _audio.Resume(_musicVoice);
-        else _audio.Pause(_musicVoice);
+        if (_music) _musicVoice?.Resume();
+        else _musicVoice?.Pause();
     }
 
-    void Play(string clip) => _audio.Play(clip, new AudioPlayback());
+    void Play(string clip)
+    {
+        if (Host.Ui.Audio.Load(clip) is { } sound) Host.Ui.AudioBackend.Play(sound, 1f, loop: false);
+    }
 
     SpriteBook Book => _book ?? throw new InvalidOperationException("the gallery draws only inside Draw");
 

@@ -29,6 +29,8 @@ public sealed partial class SceneObject : ILifetime
     public SceneObject(string name, SceneObject parent) : this(name, parent.Host)
     {
         SetParent(parent, worldPositionStays: false);
+        // A refused parent (a destroyed one, say) leaves the new object dead rather than outside every scene.
+        if (Parent is null) DestroyImmediate();
     }
 
     SceneObject(string name, EngineHost host)
