@@ -58,9 +58,6 @@ public sealed class EngineHost
         set => _assets = value;
     }
 
-    /// <summary>The sound device; silent unless the backend gives one.</summary>
-    public Backend.IAudioOutput Audio { get; set; } = new Backend.SilentAudioOutput();
-
     /// <summary>Canvases, input events, layout and the UI draw pass.</summary>
     public UiSystem Ui { get; }
 
