@@ -22,6 +22,7 @@ public sealed class LocalRecord : PlainSingleton<LocalRecord>
     public const string WebConfigsCacheKey = "web_configs_cache";
     public const string LastAbTestJsonKey = "last_ab_test_json";
     const string DemoAKey = "_DemoA";
+    const string UnreadableSuffix = ".unreadable";
     const string DemoBKey = "_DemoB";
 
     readonly IRecordStore _store;
@@ -65,8 +66,10 @@ public sealed class LocalRecord : PlainSingleton<LocalRecord>
             }
             catch (Exception e) when (e is FormatException or CryptographicException)
             {
-                // The entry stays in the store as it is until the record is written again.
-                Log.Error($"local record \"{name}\" is unreadable ({e.GetType().Name}); its default is used");
+                // The unreadable text is copied aside, so that writing the record again loses nothing.
+                var aside = HashKey(name) + UnreadableSuffix;
+                _store.SetString(aside, stored);
+                Log.Error($"local record \"{name}\" is unreadable ({e.GetType().Name}); kept aside as \"{aside}\"; its default is used");
             }
         }
         _cache[name] = result;

@@ -155,7 +155,8 @@ public sealed class LocalRecordTests : IDisposable
         Assert.Equal(-1, _records.FirstRunLocalTimestamp);
 
         Assert.Contains(log.AtLeast(LogLevel.Error), e => e.Message.Contains("first_run_local_timestamp", StringComparison.Ordinal));
-        Assert.Equal(stored, _store.GetString(LocalRecord.HashKey("first_run_local_timestamp")));
+        _records.FirstRunLocalTimestamp = 42;
+        Assert.Equal(stored, _store.GetString(LocalRecord.HashKey("first_run_local_timestamp") + ".unreadable"));
     }
 
     [Fact]
