@@ -39,7 +39,7 @@ public static class Log
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
-    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Warning(string message, Exception? exception = null) => Write(LogLevel.Warning, message, exception);
     public static void Error(string message, Exception? exception = null) => Write(LogLevel.Error, message, exception);
 
     public static void Write(LogLevel level, string message, Exception? exception = null)

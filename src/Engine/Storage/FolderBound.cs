@@ -23,4 +23,10 @@ internal sealed class FolderBound<T>(Func<DataFolder, T> open) where T : class
             }
         }
     }
+
+    /// <summary>The store opened last, if any; never opens one.</summary>
+    public T? Opened
+    {
+        get { lock (_gate) return _store; }
+    }
 }

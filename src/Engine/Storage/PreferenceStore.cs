@@ -33,6 +33,9 @@ public sealed class PreferenceStore
     /// <summary>The preference store of <see cref="DataFolder.Current"/>.</summary>
     public static PreferenceStore Current => Shared.Current;
 
+    /// <summary>The shared store if the game has opened it; null otherwise.</summary>
+    internal static PreferenceStore? OpenedCurrent => Shared.Opened;
+
     public DataFolder Folder { get; }
 
     public string FilePath => _file.Path;

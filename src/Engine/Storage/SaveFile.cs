@@ -34,6 +34,9 @@ public sealed class SaveFile
     /// <summary>The save file of <see cref="DataFolder.Current"/>.</summary>
     public static SaveFile Current => Shared.Current;
 
+    /// <summary>The shared store if the game has opened it; null otherwise.</summary>
+    internal static SaveFile? OpenedCurrent => Shared.Opened;
+
     public DataFolder Folder { get; }
 
     public string FilePath => _file.Path;

@@ -234,4 +234,28 @@ public class SaveFileTests
         }
         finally { DataFolder.Current = saved; }
     }
+
+    [Fact]
+    public void FlushingTheSharedStoresWritesWhatTheGameOpenedAndCreatesNothingElse()
+    {
+        using var used = new TemporaryFolder();
+        using var untouched = new TemporaryFolder();
+        var saved = DataFolder.Current;
+        try
+        {
+            DataFolder.Current = used.Folder;
+            SaveFile.Current.Save("open_game_times", 3);
+            PreferenceStore.Current.SetInt("IsOpenComment", 1);
+
+            Assert.True(PersistentStores.Flush());
+
+            Assert.Equal(3, new SaveFile(used.Folder).Load("open_game_times", 0));
+            Assert.Equal(1, new PreferenceStore(used.Folder).GetInt("IsOpenComment"));
+
+            DataFolder.Current = untouched.Folder;
+            Assert.True(PersistentStores.Flush());
+            Assert.False(File.Exists(untouched.File(SaveFile.DefaultFileName)));
+        }
+        finally { DataFolder.Current = saved; }
+    }
 }
