@@ -1,0 +1,92 @@
+using Reelhouse.Engine.Routines;
+using Reelhouse.Engine.Scene;
+using Reelhouse.Engine.Timers;
+
+namespace Reelhouse.Engine.Core;
+
+/// <summary>
+/// One running engine: the clocks, the scenes and the frame systems. <see cref="Step"/> runs one frame:
+/// input, timers, routines, Start and Update, LateUpdate, end-of-frame routines, removal of destroyed
+/// objects, draw and present. The host created or activated last is <see cref="Current"/>, which static
+/// facades such as <see cref="Time"/> read.
+/// </summary>
+public sealed class EngineHost
+{
+    static EngineHost? _current;
+
+    public EngineHost(IWallClock? wallClock = null, IEngineBackend? backend = null)
+    {
+        WallClock = wallClock ?? new SystemWallClock();
+        Backend = backend ?? new HeadlessBackend();
+        Clock = new GameClock();
+        Timers = new TimerScheduler(Clock);
+        Routines = new RoutineScheduler(Clock);
+        Scenes = new SceneManager(Clock);
+        Activate();
+    }
+
+    /// <summary>The ambient host; throws when none was created.</summary>
+    public static EngineHost Current => _current ?? throw new InvalidOperationException("No engine host is running.");
+
+    public static bool HasCurrent => _current is not null;
+
+    public GameClock Clock { get; }
+    public IWallClock WallClock { get; }
+    public IEngineBackend Backend { get; }
+    public SceneManager Scenes { get; }
+    public TimerScheduler Timers { get; }
+    public RoutineScheduler Routines { get; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Set by <see cref="RequestQuit"/>; a backend's loop ends when it sees it.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>True once <see cref="Quit"/> has run.</summary>
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Makes this host the ambient one.</summary>
+    public void Activate() => _current = this;
+
+    /// <summary>Runs one frame that lasted <paramref name="deltaSeconds"/> of real time.</summary>
+    public void Step(float deltaSeconds)
+    {
+        Activate();
+        Clock.BeginFrame(deltaSeconds);
+        Backend.PollInput(this);
+        Timers.Tick();
+        Routines.Tick(RoutinePhase.Update);
+        Scenes.RunStartsAndUpdates();
+        Scenes.RunLateUpdates();
+        Routines.Tick(RoutinePhase.EndOfFrame);
+        Scenes.FlushDestroyed();
+        Backend.Draw(this);
+        Backend.Present(this);
+    }
+
+    /// <summary>Tells active components that the application went to the background or came back.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Scenes.Broadcast(c => c.RunApplicationPause(paused));
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Runs the quit hooks, then destroys every object. Runs once.</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        HasQuit = true;
+        QuitRequested = true;
+        Scenes.Broadcast(static c => c.RunApplicationQuit());
+        Scenes.DestroyAll();
+    }
+
+    /// <summary>Forgets the ambient host if it is this one.</summary>
+    public void Deactivate()
+    {
+        if (_current == this) _current = null;
+    }
+}
