@@ -1,13 +1,16 @@
 using Reelhouse.Engine.Routines;
 using Reelhouse.Engine.Scene;
+using Reelhouse.Engine.Storage;
+using Reelhouse.Engine.Threading;
 using Reelhouse.Engine.Timers;
+using Reelhouse.Engine.Tweens;
 
 namespace Reelhouse.Engine.Core;
 
 /// <summary>
 /// One running engine: the clocks, the scenes and the frame systems. <see cref="Step"/> runs one frame:
-/// input, timers, routines, Start and Update, LateUpdate, end-of-frame routines, removal of destroyed
-/// objects, draw and present. The host created or activated last is <see cref="Current"/>, which static
+/// input, the main-thread queue, timers, routines, Start and Update, tweens, LateUpdate, end-of-frame
+/// routines, removal of destroyed objects, draw and present. The host created or activated last is <see cref="Current"/>, which static
 /// facades such as <see cref="Time"/> read.
 /// </summary>
 public sealed class EngineHost
@@ -21,6 +24,8 @@ public sealed class EngineHost
         Clock = new GameClock();
         Timers = new TimerScheduler(Clock);
         Routines = new RoutineScheduler(Clock);
+        Tweens = new TweenManager(Clock);
+        Dispatcher = new MainThreadDispatcher();
         Scenes = new SceneManager(Clock);
         Activate();
     }
@@ -36,6 +41,10 @@ public sealed class EngineHost
     public SceneManager Scenes { get; }
     public TimerScheduler Timers { get; }
     public RoutineScheduler Routines { get; }
+    public TweenManager Tweens { get; }
+
+    /// <summary>The main-thread queue, run once a frame; the thread that created the host is its main thread.</summary>
+    public MainThreadDispatcher Dispatcher { get; }
 
     public bool IsPaused { get; private set; }
 
@@ -46,7 +55,11 @@ public sealed class EngineHost
     public bool HasQuit { get; private set; }
 
     /// <summary>Makes this host the ambient one.</summary>
-    public void Activate() => _current = this;
+    public void Activate()
+    {
+        _current = this;
+        MainThreadDispatcher.Current = Dispatcher;
+    }
 
     /// <summary>Runs one frame that lasted <paramref name="deltaSeconds"/> of real time.</summary>
     public void Step(float deltaSeconds)
@@ -54,9 +67,11 @@ public sealed class EngineHost
         Activate();
         Clock.BeginFrame(deltaSeconds);
         Backend.PollInput(this);
+        Dispatcher.RunPending();
         Timers.Tick();
         Routines.Tick(RoutinePhase.Update);
         Scenes.RunStartsAndUpdates();
+        Tweens.Tick();
         Scenes.RunLateUpdates();
         Routines.Tick(RoutinePhase.EndOfFrame);
         Scenes.FlushDestroyed();
@@ -64,17 +79,20 @@ public sealed class EngineHost
         Backend.Present(this);
     }
 
-    /// <summary>Tells active components that the application went to the background or came back.</summary>
+    /// <summary>Tells active components that the application went to the background or came back; going to
+    /// the background also writes the open save file and preferences.</summary>
     public void SetPaused(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
         Scenes.Broadcast(c => c.RunApplicationPause(paused));
+        if (paused) PersistentStores.Flush();
     }
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Runs the quit hooks, then destroys every object. Runs once.</summary>
+    /// <summary>Runs the quit hooks, destroys every object, then writes the open save file and preferences.
+    /// Runs once.</summary>
     public void Quit()
     {
         if (HasQuit) return;
@@ -82,11 +100,15 @@ public sealed class EngineHost
         QuitRequested = true;
         Scenes.Broadcast(static c => c.RunApplicationQuit());
         Scenes.DestroyAll();
+        PersistentStores.Flush();
     }
 
     /// <summary>Forgets the ambient host if it is this one.</summary>
     public void Deactivate()
     {
-        if (_current == this) _current = null;
+        if (_current != this) return;
+        _current = null;
+        if (MainThreadDispatcher.Current == Dispatcher) MainThreadDispatcher.Current = null;
     }
+
 }

@@ -93,12 +93,16 @@ public sealed class SaveFile
     /// Reads the value under <paramref name="key"/>. When it is there but does not fit <typeparamref name="T"/>,
     /// the failure is logged, the raw value is kept aside (<see cref="KeepAside"/>) and the result is false.
     /// </summary>
-    public bool TryLoad<T>(string key, [MaybeNullWhen(false)] out T value)
+    public bool TryLoad<T>(string key, [MaybeNullWhen(false)] out T value) => TryLoad(key, out value, out _);
+
+    /// <summary>As <see cref="TryLoad{T}(string, out T)"/>; <paramref name="error"/> tells why a present value could not be read.</summary>
+    public bool TryLoad<T>(string key, [MaybeNullWhen(false)] out T value, out string? error)
     {
         ArgumentNullException.ThrowIfNull(key);
         byte[]? json;
         lock (_gate) Entries.TryGetValue(key, out json);
         value = default;
+        error = null;
         // A stored null is no value: the caller's default applies.
         if (json is null || json.AsSpan().SequenceEqual("null"u8)) return false;
         try
@@ -108,6 +112,7 @@ public sealed class SaveFile
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
+            error = e.Message;
             var aside = KeepAside(key);
             Log.Error($"save file: \"{key}\" does not read as {typeof(T).Name} ({e.Message}); kept aside as \"{aside}\"");
             return false;

@@ -15,6 +15,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The wall-clock time a host starts at unless told otherwise.</summary>
     public static readonly DateTimeOffset DefaultStart = new(2026, 3, 2, 9, 0, 0, TimeSpan.Zero);
 
+    // While waiting on I/O, frames still run this often so that timers and tweens keep moving.
+    static readonly TimeSpan StepWait = TimeSpan.FromMilliseconds(20);
+
     public HeadlessHost(float frameSeconds = 1f / 60f, DateTimeOffset? utcStart = null, TimeZoneInfo? zone = null)
     {
         if (!(frameSeconds > 0f)) throw new ArgumentOutOfRangeException(nameof(frameSeconds), "Frames must last some time.");
@@ -57,6 +60,24 @@ public sealed class HeadlessHost : IDisposable
     {
         if (seconds <= 0) return;
         StepFrames((int)Math.Ceiling(seconds / FrameSeconds - 1e-6));
+    }
+
+    /// <summary>
+    /// Steps frames until <paramref name="done"/> holds, waiting (in real time, at most
+    /// <paramref name="realTimeout"/>, 5 s unless told) for other threads to post to the main-thread queue
+    /// while nothing is queued. For tests that wait on real I/O; false when the time ran out.
+    /// </summary>
+    public bool StepUntil(Func<bool> done, TimeSpan? realTimeout = null)
+    {
+        var deadline = DateTime.UtcNow + (realTimeout ?? TimeSpan.FromSeconds(5));
+        while (!done())
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero) return false;
+            if (Engine.Dispatcher.PendingCount == 0) Engine.Dispatcher.WaitForPending(left < StepWait ? left : StepWait);
+            Step();
+        }
+        return true;
     }
 
     /// <summary>The live object at this full path ("Canvas/bg/btnGet"), or null.</summary>

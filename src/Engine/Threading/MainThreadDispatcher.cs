@@ -68,6 +68,7 @@ public sealed class MainThreadDispatcher
     public int RunPending()
     {
         if (!IsMainThread) throw new InvalidOperationException("the main-thread queue can only be run on the main thread");
+        // An action that pumps the queue itself would run the batch it is part of; it waits for the next frame.
         if (_running) return 0;
         List<Action> batch;
         lock (_gate)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Scene;
 
 namespace Reelhouse.Engine.Tests.Scene;
@@ -106,7 +107,7 @@ public sealed class SceneTreeTests : HostedTest
         t.AnchoredPosition = new Vector2(posX, posY);
         t.SizeDelta = new Vector2(sizeX, sizeY);
 
-        Assert.Equal(new Core.Rect(expectX, expectY, expectW, expectH), t.RectInParent);
+        Assert.Equal(new Rect(expectX, expectY, expectW, expectH), t.RectInParent);
     }
 
     [Fact]

@@ -174,6 +174,10 @@ public class SaveFileTests
         save.SaveRawJson("server_data", """{"gold": "lots", "history": 3}""");
 
         var fallback = new Balance { gold = -1 };
+        Assert.False(save.TryLoad<Balance>("server_data", out _, out var error));
+        Assert.NotNull(error);
+        Assert.False(save.TryLoad<Balance>("absent", out _, out error));
+        Assert.Null(error);
         Assert.Same(fallback, save.Load("server_data", fallback));
         Assert.Same(fallback, save.Load("server_data", fallback));
 
