@@ -4,6 +4,7 @@ using Reelhouse.Engine.Storage;
 using Reelhouse.Engine.Threading;
 using Reelhouse.Engine.Timers;
 using Reelhouse.Engine.Tweens;
+using Reelhouse.Engine.UI;
 
 namespace Reelhouse.Engine.Core;
 
@@ -25,6 +26,7 @@ public sealed class EngineHost
         Timers = new TimerScheduler(Clock);
         Routines = new RoutineScheduler(Clock);
         Tweens = new TweenManager(Clock);
+        Ui = new UiSystem();
         Dispatcher = new MainThreadDispatcher();
         Scenes = new SceneManager(Clock);
         Activate();
@@ -42,6 +44,9 @@ public sealed class EngineHost
     public TimerScheduler Timers { get; }
     public RoutineScheduler Routines { get; }
     public TweenManager Tweens { get; }
+
+    /// <summary>Canvases, input events, layout and the UI draw pass.</summary>
+    public UiSystem Ui { get; }
 
     /// <summary>The main-thread queue, run once a frame; the thread that created the host is its main thread.</summary>
     public MainThreadDispatcher Dispatcher { get; }
@@ -67,6 +72,7 @@ public sealed class EngineHost
         Activate();
         Clock.BeginFrame(deltaSeconds);
         Backend.PollInput(this);
+        Ui.ProcessInput();
         Dispatcher.RunPending();
         Timers.Tick();
         Routines.Tick(RoutinePhase.Update);
@@ -75,6 +81,7 @@ public sealed class EngineHost
         Scenes.RunLateUpdates();
         Routines.Tick(RoutinePhase.EndOfFrame);
         Scenes.FlushDestroyed();
+        Ui.UpdateLayout(new System.Numerics.Vector2(Backend.ScreenWidth, Backend.ScreenHeight));
         Backend.Draw(this);
         Backend.Present(this);
     }

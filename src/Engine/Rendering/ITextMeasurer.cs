@@ -8,6 +8,9 @@ public interface ITextMeasurer
 {
     /// <summary>How far the pen moves after drawing <paramref name="codepoint"/>, in pixels.</summary>
     float Advance(int codepoint, TextFont font);
+
+    /// <summary>Called with a whole text before its glyphs are asked for, so a backend can load them in one go.</summary>
+    void Prepare(ReadOnlySpan<char> text, TextFont font) { }
 }
 
 public static class TextMeasurerExtensions
@@ -15,6 +18,7 @@ public static class TextMeasurerExtensions
     /// <summary>The width of one line (no line breaks expected; any are measured as glyphs).</summary>
     public static float LineWidth(this ITextMeasurer measurer, ReadOnlySpan<char> line, TextFont font)
     {
+        measurer.Prepare(line, font);
         var width = 0f;
         foreach (var rune in line.EnumerateRunes()) width += measurer.Advance(rune.Value, font);
         return width;
@@ -23,6 +27,7 @@ public static class TextMeasurerExtensions
     /// <summary>Width of the widest line and height of all lines of a text split at "\n".</summary>
     public static Vector2 Measure(this ITextMeasurer measurer, string text, TextFont font)
     {
+        measurer.Prepare(text, font);
         var widest = 0f;
         var lines = 0;
         foreach (var line in text.AsSpan().EnumerateLines())

@@ -26,6 +26,8 @@ public sealed class HeadlessHost : IDisposable
         Backend = new HeadlessBackend();
         Log = new LogCapture();
         Engine = new EngineHost(WallClock, Backend);
+        Pointer = new PointerDriver(this);
+        ClickDriver = Pointer;
     }
 
     public EngineHost Engine { get; }
@@ -40,7 +42,10 @@ public sealed class HeadlessHost : IDisposable
 
     public SceneManager Scenes => Engine.Scenes;
 
-    /// <summary>Performs <see cref="Click"/>; installed by the UI event system.</summary>
+    /// <summary>Presses, drags, scrolls and types on the UI.</summary>
+    public PointerDriver Pointer { get; }
+
+    /// <summary>Performs <see cref="Click"/>; the UI's <see cref="PointerDriver"/> unless replaced.</summary>
     public IClickDriver? ClickDriver { get; set; }
 
     /// <summary>Runs one frame of <see cref="FrameSeconds"/>, moving the wall clock by as much.</summary>

@@ -1,0 +1,102 @@
+using System.Globalization;
+
+namespace Reelhouse.Desktop;
+
+/// <summary>A click on the object at a child path, a number of seconds after start (for scripted runs).</summary>
+public readonly record struct ScriptedClick(string Path, double AtSeconds);
+
+/// <summary>The command line of the desktop executable.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage =
+        "usage: Reelhouse [--data-dir DIR] [--size WxH] [--screenshot FILE [--screenshot-after SECONDS]] [--quit-after SECONDS] [--click PATH@SECONDS]...";
+
+    public const double DefaultScreenshotAfter = 1.0;
+
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string? ScreenshotFile { get; init; }
+    public double ScreenshotAfter { get; init; } = DefaultScreenshotAfter;
+    public double? QuitAfter { get; init; }
+    public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
+
+    /// <summary>Parses the arguments; on failure returns null and says why in <paramref name="error"/>.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new DesktopOptions();
+        var clicks = new List<ScriptedClick>();
+        var screenshotAfterGiven = false;
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count) return args[++i];
+                return null;
+            }
+
+            switch (name)
+            {
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder");
+                    options = options with { DataDir = dir };
+                    break;
+                case "--size":
+                    if (!TryParseSize(Value(), out var w, out var h)) return Fail(out error, "--size needs WIDTHxHEIGHT, each 100 to 8192");
+                    options = options with { Width = w, Height = h };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { Length: > 0 } file) return Fail(out error, "--screenshot needs a file name");
+                    options = options with { ScreenshotFile = file };
+                    break;
+                case "--screenshot-after":
+                    if (!TryParseSeconds(Value(), out var after)) return Fail(out error, "--screenshot-after needs a number of seconds");
+                    options = options with { ScreenshotAfter = after };
+                    screenshotAfterGiven = true;
+                    break;
+                case "--quit-after":
+                    if (!TryParseSeconds(Value(), out var quit)) return Fail(out error, "--quit-after needs a number of seconds");
+                    options = options with { QuitAfter = quit };
+                    break;
+                case "--click":
+                    if (!TryParseClick(Value(), out var click)) return Fail(out error, "--click needs PATH@SECONDS");
+                    clicks.Add(click);
+                    break;
+                default:
+                    return Fail(out error, $"unknown option \"{name}\"");
+            }
+        }
+        if (screenshotAfterGiven && options.ScreenshotFile is null) return Fail(out error, "--screenshot-after needs --screenshot FILE");
+        return options with { Clicks = clicks.OrderBy(c => c.AtSeconds).ToList() };
+    }
+
+    static DesktopOptions? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+
+    static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text?.Split('x', 'X');
+        return parts is { Length: 2 }
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 100 and <= 8192 && height is >= 100 and <= 8192;
+    }
+
+    static bool TryParseSeconds(string? text, out double seconds) =>
+        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds) && double.IsFinite(seconds);
+
+    static bool TryParseClick(string? text, out ScriptedClick click)
+    {
+        click = default;
+        var at = text?.LastIndexOf('@') ?? -1;
+        if (text is null || at <= 0 || !TryParseSeconds(text[(at + 1)..], out var seconds)) return false;
+        click = new ScriptedClick(text[..at], seconds);
+        return true;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Reelhouse.Engine.Core;
+using Reelhouse.Engine.Logging;
+using Reelhouse.Engine.Rendering;
+using Reelhouse.Engine.UI;
+
+namespace Reelhouse.Engine.Animation;
+
+/// <summary>
+/// The skeletal-animation stand-in: a graphic that draws the parts of an <see cref="AnimationAsset"/> around
+/// its pivot, posed by the clips playing on its <see cref="Tracks"/>. Playback follows game time (so the
+/// engine's time scale applies) times <see cref="AnimationTracks.TimeScale"/>. A starting clip, when named,
+/// plays on track 0 when the object first wakes.
+/// </summary>
+public sealed class SkeletalAnimator : Graphic
+{
+    AnimationAsset? _asset;
+    PartPose[] _pose = [];
+
+    public AnimationTracks Tracks { get; } = new();
+
+    public AnimationAsset? Asset
+    {
+        get => _asset;
+        set
+        {
+            _asset = value;
+            Tracks.Asset = value;
+            _pose = value is null ? [] : new PartPose[value.Parts.Count];
+        }
+    }
+
+    /// <summary>Loads the asset from its path through the host's asset reader.</summary>
+    public string? AssetPath
+    {
+        get => _assetPath;
+        set
+        {
+            _assetPath = value;
+            Asset = string.IsNullOrEmpty(value) ? null : Ui.Animations.Load(value);
+            if (Asset is null && !string.IsNullOrEmpty(value)) Log.Warning($"animation asset not found: {value}");
+        }
+    }
+
+    string? _assetPath;
+
+    public string? StartingClip { get; set; }
+    public bool StartingLoop { get; set; } = true;
+
+    /// <summary>Convenience for track 0: plays the clip now.</summary>
+    public TrackEntry? Play(string clip, bool loop) => Tracks.SetClip(0, clip, loop);
+
+    protected override void Awake()
+    {
+        if (!string.IsNullOrEmpty(StartingClip)) Tracks.SetClip(0, StartingClip, StartingLoop);
+    }
+
+    protected override void Update() => Tracks.Update(Host.Clock.DeltaTime);
+
+    /// <summary>The pose the parts are drawn in this frame (the rest pose under the tracks' keys).</summary>
+    public ReadOnlySpan<PartPose> CurrentPose()
+    {
+        if (_asset is null) return [];
+        for (var i = 0; i < _pose.Length; i++) _pose[i] = PartPose.Rest(_asset.Parts[i]);
+        Tracks.Apply(_pose);
+        return _pose;
+    }
+
+    protected override void Draw(UiDrawContext context)
+    {
+        if (_asset is null) return;
+        var pose = CurrentPose();
+        var color = DrawColor(context);
+        var m = Transform.WorldMatrix;
+        var place = context.Place(Transform, Transform.Rect);
+        for (var i = 0; i < pose.Length; i++)
+        {
+            var part = _asset.Parts[i];
+            var p = pose[i];
+            var alpha = color.A * part.Color.A * p.Alpha;
+            if (alpha <= 0f || p.Sprite is null) continue;
+            var sprite = Ui.Sprites.Load(p.Sprite);
+            var size = (part.Size ?? sprite?.PixelSize ?? Vector2.Zero) * p.Scale;
+            if (size.X == 0f || size.Y == 0f) continue;
+            var centre = part.Position + p.Offset + (new Vector2(0.5f) - part.Pivot) * size;
+            var world = Vector2.Transform(centre, m);
+            var screen = context.ToScreen(world);
+            var drawn = new Vector2(MathF.Abs(size.X) * place.Scale.X, MathF.Abs(size.Y) * place.Scale.Y);
+            var destination = new RectF(screen.X - drawn.X * 0.5f, screen.Y - drawn.Y * 0.5f, drawn.X, drawn.Y);
+            var degrees = place.Rotation.Degrees - p.Rotation;
+            var rotation = degrees == 0f ? Rotation.None : new Rotation(degrees, screen);
+            var tint = part.Color.Multiply(color) with { A = alpha };
+            context.Renderer.DrawQuad(sprite?.Texture, FlipFor(size, sprite?.Source ?? RectF.Unit), destination, tint, rotation);
+        }
+    }
+
+    static RectF FlipFor(Vector2 size, RectF source)
+    {
+        if (size.X < 0f) source = source with { X = source.Right, Width = -source.Width };
+        if (size.Y < 0f) source = source with { Y = source.Bottom, Height = -source.Height };
+        return source;
+    }
+}

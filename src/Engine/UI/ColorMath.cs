@@ -1,0 +1,10 @@
+using Reelhouse.Engine.Core;
+
+namespace Reelhouse.Engine.UI;
+
+static class ColorMath
+{
+    public static Color Multiply(this Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    public static Color FadeBy(this Color a, float alpha) => a with { A = a.A * alpha };
+}

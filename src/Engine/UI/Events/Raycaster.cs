@@ -1,0 +1,60 @@
+using System.Numerics;
+using Reelhouse.Engine.Scene;
+
+namespace Reelhouse.Engine.UI.Events;
+
+/// <summary>A graphic under a point: the object it belongs to and the canvas layer that drew it.</summary>
+public readonly record struct RaycastHit(SceneObject Object, Graphic Graphic, Canvas Layer);
+
+/// <summary>
+/// Finds the graphics under a world point, front to back: later layers and later siblings first. Only
+/// layers whose canvas has a <see cref="CanvasRaycaster"/> take hits; a canvas group that does not block
+/// raycasts lets its subtree be passed through, and a mask stops hits outside its rectangle.
+/// </summary>
+static class Raycaster
+{
+    public static void RaycastAll(IReadOnlyList<Canvas> layers, Vector2 world, List<RaycastHit> hits)
+    {
+        hits.Clear();
+        for (var i = layers.Count - 1; i >= 0; i--)
+        {
+            var layer = layers[i];
+            if (layer.GetComponent<CanvasRaycaster>() is not { IsActiveAndEnabled: true }) continue;
+            var start = hits.Count;
+            Walk(layer.SceneObject, layer, world, blocked: false, isLayerRoot: true, hits);
+            hits.Reverse(start, hits.Count - start);
+        }
+    }
+
+    static void Walk(SceneObject obj, Canvas layer, Vector2 world, bool blocked, bool isLayerRoot, List<RaycastHit> hits)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        Graphic? graphic = null;
+        var clips = false;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (c)
+            {
+                case Canvas canvas when !isLayerRoot && canvas.IsLayer:
+                    return;
+                case CanvasGroup group:
+                    blocked = group.IgnoreParentGroups ? !group.BlocksRaycasts : blocked || !group.BlocksRaycasts;
+                    break;
+                case Graphic g:
+                    graphic ??= g;
+                    break;
+                case RectMask2D or Mask:
+                    clips = true;
+                    break;
+            }
+        }
+        var local = obj.Transform.InverseTransformPoint(world);
+        if (clips && !obj.Transform.Rect.Contains(local)) return;
+        if (!blocked && graphic is { RaycastTarget: true } && graphic.IsRaycastHit(local)) hits.Add(new RaycastHit(obj, graphic, layer));
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Walk(children[i], layer, world, blocked, false, hits);
+    }
+}

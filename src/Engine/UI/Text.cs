@@ -1,0 +1,198 @@
+using System.Numerics;
+using Reelhouse.Engine.Core;
+using Reelhouse.Engine.Rendering;
+using Reelhouse.Engine.UI.Layout;
+using Reelhouse.Engine.UI.Typesetting;
+
+namespace Reelhouse.Engine.UI;
+
+/// <summary>
+/// A label: its text (with colour, bold and size mark-up unless <see cref="RichText"/> is off), size in
+/// reference units, colour, alignment, wrapping and overflow, line spacing and optional best fit. It is laid
+/// out again only when the text, a setting or its rectangle's size changes. Glyphs stay upright under a
+/// turned parent; their positions follow it.
+/// </summary>
+public sealed class Text : Graphic, ILayoutElement
+{
+    string _value = "";
+    float _fontSize = 36f;
+    bool _bold;
+    TextAnchor _alignment = TextAnchor.UpperLeft;
+    HorizontalWrapMode _horizontal = HorizontalWrapMode.Wrap;
+    VerticalWrapMode _vertical = VerticalWrapMode.Truncate;
+    float _lineSpacing = 1f;
+    bool _richText = true;
+    bool _bestFit;
+    float _minSize = 10f;
+    float _maxSize = 40f;
+
+    readonly TextLayout _layout = new();
+    readonly TextLayout _measure = new();
+    int _settingsVersion;
+    (int Version, Vector2 Size) _laidOut = (-1, default);
+    (int Version, float ForWidth, float Width, float Height) _preferred = (-1, 0f, 0f, 0f);
+    float _fittedSize;
+
+    public string Value
+    {
+        get => _value;
+        set => Change(ref _value, value ?? "");
+    }
+
+    public float FontSize { get => _fontSize; set => Change(ref _fontSize, Math.Max(1f, value)); }
+    public bool Bold { get => _bold; set => Change(ref _bold, value); }
+    public TextAnchor Alignment { get => _alignment; set => Change(ref _alignment, value); }
+    public HorizontalWrapMode HorizontalOverflow { get => _horizontal; set => Change(ref _horizontal, value); }
+    public VerticalWrapMode VerticalOverflow { get => _vertical; set => Change(ref _vertical, value); }
+    public float LineSpacing { get => _lineSpacing; set => Change(ref _lineSpacing, value); }
+    public bool RichText { get => _richText; set => Change(ref _richText, value); }
+
+    /// <summary>Shrinks the size (between <see cref="MinSize"/> and <see cref="MaxSize"/>) until the text fits.</summary>
+    public bool BestFit { get => _bestFit; set => Change(ref _bestFit, value); }
+    public float MinSize { get => _minSize; set => Change(ref _minSize, value); }
+    public float MaxSize { get => _maxSize; set => Change(ref _maxSize, value); }
+
+    /// <summary>The font size used by the last layout (differs from <see cref="FontSize"/> under best fit).</summary>
+    public float FittedSize
+    {
+        get
+        {
+            EnsureLayout();
+            return _fittedSize;
+        }
+    }
+
+    /// <summary>Where the input caret stands in the shown text; -1 hides it.</summary>
+    internal int CaretIndex { get; set; } = -1;
+
+    /// <summary>The layout for the rectangle as it is now.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            EnsureLayout();
+            return _layout;
+        }
+    }
+
+    /// <summary>The width of the widest line when nothing wraps.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            EnsurePreferred();
+            return _preferred.Width;
+        }
+    }
+
+    /// <summary>The height of all lines when wrapped at the rectangle's current width.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            EnsurePreferred();
+            return _preferred.Height;
+        }
+    }
+
+    TextLayoutSettings Settings(float size) =>
+        new(size, Color.White, _alignment, _horizontal, _vertical, _lineSpacing, _richText, _bold);
+
+    void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        _settingsVersion++;
+        if (SceneObjectOrNull is not null) LayoutChanged();
+    }
+
+    ITextMeasurer Measurer => Ui.TextMeasurer;
+
+    void EnsureLayout()
+    {
+        var size = Transform.Size;
+        if (_laidOut.Version == _settingsVersion && _laidOut.Size == size) return;
+        _laidOut = (_settingsVersion, size);
+        _fittedSize = _bestFit ? FitSize(size) : _fontSize;
+        _layout.Build(_value, Settings(_fittedSize), size.X, size.Y, Measurer);
+    }
+
+    /// <summary>The largest whole size in range whose layout fits the box.</summary>
+    float FitSize(Vector2 box)
+    {
+        var low = (int)MathF.Ceiling(Math.Max(1f, _minSize));
+        var high = (int)MathF.Floor(Math.Max(low, _maxSize));
+        var settings = Settings(0f) with { VerticalOverflow = VerticalWrapMode.Overflow };
+        while (low < high)
+        {
+            var mid = (low + high + 1) / 2;
+            _measure.Build(_value, settings with { Size = mid }, box.X, box.Y, Measurer);
+            if (_measure.Height <= box.Y + 0.5f && _measure.Width <= box.X + 0.5f) low = mid;
+            else high = mid - 1;
+        }
+        return low;
+    }
+
+    void EnsurePreferred()
+    {
+        var width = Transform.Size.X;
+        if (_preferred.Version == _settingsVersion && _preferred.ForWidth == width) return;
+        var settings = Settings(_fontSize) with { VerticalOverflow = VerticalWrapMode.Overflow };
+        _measure.Build(_value, settings with { HorizontalOverflow = HorizontalWrapMode.Overflow }, float.PositiveInfinity, float.PositiveInfinity, Measurer);
+        var preferredWidth = _measure.Width;
+        _measure.Build(_value, settings, width, float.PositiveInfinity, Measurer);
+        _preferred = (_settingsVersion, width, preferredWidth, _measure.Height);
+    }
+
+    protected override void Draw(UiDrawContext context)
+    {
+        EnsureLayout();
+        var color = DrawColor(context);
+        if (color.A <= 0f) return;
+        var rect = Transform.Rect;
+        var m = Transform.WorldMatrix;
+        var scale = context.Place(Transform, rect).Scale.Y;
+        var topLeft = new Vector2(rect.X, rect.YMax);
+        foreach (var run in _layout.Runs)
+        {
+            var world = Vector2.Transform(topLeft + new Vector2(run.X, -run.Y), m);
+            var runColor = run.Style.Color.Multiply(color);
+            context.Renderer.DrawText(run.Text, context.ToScreen(world), new TextFont(run.Style.Size * scale, run.Style.Bold), runColor);
+        }
+        if (CaretIndex >= 0) DrawCaret(context, topLeft, m, scale, color);
+    }
+
+    void DrawCaret(UiDrawContext context, Vector2 topLeft, Matrix3x2 m, float scale, Color color)
+    {
+        var lines = _layout.Lines;
+        float x = 0f, y = 0f, height = new TextFont(_fittedSize).LineHeight;
+        var index = Math.Min(CaretIndex, _layout.ShownText.Length);
+        if (lines.Count == 0)
+        {
+            x = Transform.Size.X * _alignment.HorizontalFactor();
+            y = (Transform.Size.Y - height) * _alignment.VerticalFactor();
+        }
+        else
+        {
+            var line = lines[^1];
+            foreach (var l in lines)
+                if (index <= l.Start + l.Length) { line = l; break; }
+            var before = _layout.ShownText.AsSpan(line.Start, Math.Clamp(index - line.Start, 0, line.Length));
+            x = line.X + Measurer.LineWidth(before, new TextFont(_fittedSize, _bold));
+            y = line.Y;
+            height = line.Height;
+        }
+        var top = context.ToScreen(Vector2.Transform(topLeft + new Vector2(x, -y), m));
+        var caret = new RectF(top.X, top.Y, Math.Max(1f, 3f * scale), height * scale);
+        context.Renderer.DrawQuad(null, RectF.Unit, caret, color);
+    }
+
+    // ---- layout ------------------------------------------------------------------------------------------
+    public void CalculateLayoutInputHorizontal() { }
+    public void CalculateLayoutInputVertical() { }
+    public float MinWidth => 0f;
+    public float FlexibleWidth => -1f;
+    public float MinHeight => 0f;
+    public float FlexibleHeight => -1f;
+    public int LayoutPriority => 0;
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Reelhouse.Engine.Core;
+using Reelhouse.Engine.Input;
+using Reelhouse.Engine.Rendering;
+using Reelhouse.Engine.Scene;
+using Reelhouse.Engine.UI.Events;
+using Reelhouse.Engine.UI.Layout;
+
+namespace Reelhouse.Engine.UI;
+
+/// <summary>
+/// The user interface of one engine host: its canvases in draw order, the input queue and event system,
+/// the layout pass (run only when something it depends on changed) and the draw pass.
+/// </summary>
+public sealed class UiSystem
+{
+    readonly List<(Canvas Canvas, long Order)> _canvases = [];
+    readonly List<Canvas> _layers = [];
+    readonly List<LayoutGroup> _groups = [];
+    long _nextOrder;
+    bool _layersDirty = true;
+    bool _layoutDirty = true;
+    UiDrawContext? _context;
+
+    public UiSystem()
+    {
+        Input = new InputSystem();
+        Events = new EventSystem(this);
+        Sprites = new SpriteLibrary(Files);
+        Animations = new Animation.AnimationLibrary(Files);
+        Audio = new Audio.AudioLibrary(Files);
+    }
+
+    public static UiSystem Of(EngineHost host) => host.Ui;
+
+    public InputSystem Input { get; }
+    public EventSystem Events { get; }
+    /// <summary>Where sprites, animations and sounds are read from.</summary>
+    public AssetFiles Files { get; } = new();
+
+    public SpriteLibrary Sprites { get; }
+    public Animation.AnimationLibrary Animations { get; }
+    public Audio.AudioLibrary Audio { get; }
+
+    /// <summary>Plays audio sources; silent unless a backend installs its own.</summary>
+    public Audio.IAudioBackend AudioBackend { get; set; } = Engine.Audio.SilentAudioBackend.Instance;
+
+    /// <summary>Text metrics for layout; the backend sets its renderer's, headless hosts keep the fixed ones.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = FixedTextMeasurer.Instance;
+
+    /// <summary>The screen in pixels, as of the last layout; root canvases cover it.</summary>
+    public Vector2 ScreenSize { get; private set; } = new(540f, 960f);
+
+    /// <summary>Layer canvases in draw order.</summary>
+    public IReadOnlyList<Canvas> Layers
+    {
+        get
+        {
+            RefreshLayers();
+            return _layers;
+        }
+    }
+
+    public void MarkLayoutDirty() => _layoutDirty = true;
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        _canvases.Add((canvas, _nextOrder++));
+        _layersDirty = true;
+    }
+
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        _canvases.RemoveAll(c => ReferenceEquals(c.Canvas, canvas));
+        _layersDirty = true;
+    }
+
+    internal void AddLayoutGroup(LayoutGroup group) => _groups.Add(group);
+    internal void RemoveLayoutGroup(LayoutGroup group) => _groups.Remove(group);
+
+    /// <summary>Hands the frame's input to the event system (the host calls it right after polling input).</summary>
+    public void ProcessInput()
+    {
+        Input.BeginFrame();
+        if (Input.FrameEvents.Count > 0) Events.Process(Input.FrameEvents, Input.IsControlDown);
+    }
+
+    /// <summary>Fits root canvases to the screen and lays out what changed (the host calls it before drawing).</summary>
+    public void UpdateLayout(Vector2 screenSize)
+    {
+        ScreenSize = screenSize;
+        var layers = Layers;
+        for (var i = 0; i < layers.Count; i++)
+            if (layers[i].IsRootCanvas) layers[i].FitScreen(ScreenSize);
+        if (!_layoutDirty)
+            for (var i = 0; i < _groups.Count && !_layoutDirty; i++)
+                _layoutDirty = _groups[i].NeedsLayout();
+        if (!_layoutDirty) return;
+        _layoutDirty = false;
+        for (var i = 0; i < layers.Count; i++)
+            if (layers[i].IsRootCanvas) LayoutPass.Run(layers[i].SceneObject);
+        // What a layout wrote counts as seen: only later changes call for another pass.
+        foreach (var group in _groups) group.RememberLayout();
+    }
+
+    /// <summary>Draws every canvas layer through the renderer.</summary>
+    public void Draw(IRenderer renderer)
+    {
+        if (_context is null || !ReferenceEquals(_context.Renderer, renderer) || _context.ScreenHeight != renderer.ScreenSize.Y)
+            _context = new UiDrawContext(renderer);
+        var layers = Layers;
+        for (var i = 0; i < layers.Count; i++)
+        {
+            _context.Alpha = 1f;
+            DrawNode(layers[i].SceneObject, _context, isLayerRoot: true);
+        }
+        _context.SetGrey(false);
+    }
+
+    static void DrawNode(SceneObject obj, UiDrawContext context, bool isLayerRoot)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var alpha = context.Alpha;
+        Graphic? graphic = null;
+        Mask? mask = null;
+        var clips = false;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (c)
+            {
+                case Canvas canvas when !isLayerRoot && canvas.IsLayer:
+                    context.Alpha = alpha;
+                    return;
+                case CanvasGroup group:
+                    context.Alpha = group.IgnoreParentGroups ? group.Alpha : context.Alpha * group.Alpha;
+                    break;
+                case Graphic g:
+                    graphic ??= g;
+                    break;
+                case Mask m:
+                    mask = m;
+                    clips = true;
+                    break;
+                case RectMask2D:
+                    clips = true;
+                    break;
+            }
+        }
+        if (context.Alpha > 0f)
+        {
+            if (graphic is not null && (mask is null || mask.ShowMaskGraphic)) graphic.DrawWithMaterial(context);
+            if (clips) context.Renderer.PushScissor(context.Bounds(obj.Transform));
+            var children = obj.Children;
+            for (var i = 0; i < children.Count; i++) DrawNode(children[i], context, false);
+            if (clips) context.Renderer.PopScissor();
+        }
+        context.Alpha = alpha;
+    }
+
+    void RefreshLayers()
+    {
+        if (!_layersDirty)
+        {
+            // A changed sort order or layer flag re-sorts.
+            var expected = 0;
+            foreach (var (canvas, _) in _canvases)
+                if (canvas.IsLayer) expected++;
+            if (expected == _layers.Count)
+            {
+                for (var i = 1; i < _layers.Count; i++)
+                    if (_layers[i - 1].SortOrder > _layers[i].SortOrder) { _layersDirty = true; break; }
+                if (!_layersDirty) return;
+            }
+        }
+        _layersDirty = false;
+        _layers.Clear();
+        var ordered = _canvases.Where(c => c.Canvas.IsLayer).OrderBy(c => c.Canvas.SortOrder).ThenBy(c => c.Order);
+        foreach (var (canvas, _) in ordered) _layers.Add(canvas);
+    }
+}

@@ -1,0 +1,84 @@
+using Reelhouse.Desktop;
+
+namespace Reelhouse.Game.Tests.Desktop;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var options = DesktopOptions.Parse(
+            ["--data-dir", "/tmp/d", "--size", "720x1280", "--screenshot", "s.png", "--screenshot-after", "2.5",
+             "--quit-after", "9", "--click", "bg/btnGet@3", "--click", "a@b/x@1.5"], out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal("/tmp/d", options.DataDir);
+        Assert.Equal((720, 1280), (options.Width, options.Height));
+        Assert.Equal(("s.png", 2.5), (options.ScreenshotFile, options.ScreenshotAfter));
+        Assert.Equal(9.0, options.QuitAfter);
+        Assert.Equal([new ScriptedClick("a@b/x", 1.5), new ScriptedClick("bg/btnGet", 3)], options.Clicks);
+    }
+
+    [Fact]
+    public void NoOptionsMeanTheDefaultWindow()
+    {
+        var options = DesktopOptions.Parse([], out _);
+
+        Assert.NotNull(options);
+        Assert.Equal((540, 960, null, null), (options.Width, options.Height, options.ScreenshotFile, options.QuitAfter));
+    }
+
+    [Theory]
+    [InlineData("unknown option", "--fullscreen")]
+    [InlineData("--data-dir needs", "--data-dir")]
+    [InlineData("--size needs", "--size", "540")]
+    [InlineData("--size needs", "--size", "50x50")]
+    [InlineData("--size needs", "--size", "-540x960")]
+    [InlineData("--screenshot-after needs a number", "--screenshot", "a.png", "--screenshot-after", "soon")]
+    [InlineData("--screenshot-after needs --screenshot", "--screenshot-after", "2")]
+    [InlineData("--quit-after needs", "--quit-after", "-1")]
+    [InlineData("--quit-after needs", "--quit-after", "NaN")]
+    [InlineData("--click needs", "--click", "bg/btn")]
+    [InlineData("--click needs", "--click", "@2")]
+    public void BadOptionsAreRefusedWithTheReason(string reason, params string[] args)
+    {
+        Assert.Null(DesktopOptions.Parse(args, out var error));
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void ScriptedClicksComeDueOnceInTimeOrder()
+    {
+        var script = new ClickScript([new ScriptedClick("b", 2), new ScriptedClick("a", 1)]);
+
+        Assert.Empty(script.Due(0.5));
+        Assert.Equal(["a"], script.Due(1.0).Select(c => c.Path));
+        Assert.Equal(["b"], script.Due(5).Select(c => c.Path));
+        Assert.Empty(script.Due(10));
+    }
+
+    [Fact]
+    public void ResourceFilesResolveByPathWithOrWithoutExtension()
+    {
+        var root = Directory.CreateTempSubdirectory("reelhouse-res-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root.FullName, "common", "sound"));
+            var wav = Path.Combine(root.FullName, "common", "sound", "click.wav");
+            File.WriteAllBytes(wav, [1]);
+            var files = new ResourceFiles(root.FullName);
+
+            Assert.Equal(wav, files.Resolve("common/sound/click"));
+            Assert.Equal(wav, files.Resolve("Common/Sound/CLICK.wav"));
+            Assert.Equal(wav, files.Resolve("Assets/Resources/common/sound/click.mp3"));
+            Assert.Null(files.Resolve("common/sound/other"));
+            Assert.Null(files.Resolve("../common/sound/click"));
+            Assert.Null(files.Resolve(""));
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
+    }
+}
