@@ -1,3 +1,4 @@
+using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Threading;
 
@@ -9,10 +10,11 @@ namespace Reelhouse.Game.Framework.Core;
 /// </summary>
 public static class MainThreadCallback
 {
-    /// <summary>Makes sure a main-thread dispatcher exists; call on the main thread.</summary>
+    /// <summary>Makes sure a main-thread dispatcher exists: the running host's, else one of the calling (main) thread.</summary>
     public static void InitDispatcher()
     {
-        if (MainThreadDispatcher.Current is null) MainThreadDispatcher.Current = new MainThreadDispatcher();
+        if (MainThreadDispatcher.Current is not null) return;
+        MainThreadDispatcher.Current = EngineHost.HasCurrent ? EngineHost.Current.Dispatcher : new MainThreadDispatcher();
     }
 
     public static void PostMainThread(Action action)

@@ -16,7 +16,7 @@ public sealed class NetTime : PlainSingleton<NetTime>
     DateTime _syncTime;
     double _syncRealtime;
 
-    public NetTime() : this(() => DeviceClock.LocalNow, () => DeviceClock.Realtime(), () => LocalRecord.Instance) { }
+    public NetTime() : this(() => DeviceClock.LocalNow, () => DeviceClock.Realtime, () => LocalRecord.Instance) { }
 
     public NetTime(Func<DateTime> deviceNow, Func<double> realtime, Func<LocalRecord> records)
     {

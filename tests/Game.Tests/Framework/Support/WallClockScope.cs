@@ -1,23 +1,19 @@
 using Reelhouse.Engine.Core;
-using Reelhouse.Game.Framework.Time;
+using Reelhouse.Engine.Testing;
 
 namespace Reelhouse.Game.Tests.Framework.Support;
 
-/// <summary>Puts a manual wall clock in a chosen zone in place for one test.</summary>
+/// <summary>A headless engine whose wall clock starts at a chosen time in a zone of a chosen offset.</summary>
 sealed class WallClockScope : IDisposable
 {
-    readonly IWallClock _saved = DeviceClock.Wall;
+    readonly HeadlessHost _host;
 
-    public WallClockScope(DateTimeOffset utcNow, TimeSpan zoneOffset)
-    {
-        Clock = new ManualWallClock(utcNow, Zone(zoneOffset));
-        DeviceClock.Wall = Clock;
-    }
+    public WallClockScope(DateTimeOffset utcNow, TimeSpan zoneOffset) => _host = new HeadlessHost(utcStart: utcNow, zone: Zone(zoneOffset));
 
-    public ManualWallClock Clock { get; }
+    public ManualWallClock Clock => _host.WallClock;
 
     public static TimeZoneInfo Zone(TimeSpan offset) =>
         offset == TimeSpan.Zero ? TimeZoneInfo.Utc : TimeZoneInfo.CreateCustomTimeZone($"Test{offset}", offset, $"Test{offset}", $"Test{offset}");
 
-    public void Dispose() => DeviceClock.Wall = _saved;
+    public void Dispose() => _host.Dispose();
 }
