@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Reelhouse.Engine.Logging;
+using Reelhouse.Game.Framework.Core;
 
 namespace Reelhouse.Game.Framework.Config;
 
@@ -103,12 +104,16 @@ public sealed class GameSettings
     static GameSettings? _instance;
 
     /// <summary>The settings of this run, read once.</summary>
-    public static GameSettings Instance => _instance ??= GameSettingsSource.LoadDefault();
+    public static GameSettings Instance => _instance ?? Use(GameSettingsSource.LoadDefault());
 
     public static string Secret => Instance.SecretText;
 
     /// <summary>Makes <paramref name="settings"/> the settings of this run.</summary>
-    public static void Use(GameSettings settings) => _instance = settings;
+    public static GameSettings Use(GameSettings settings)
+    {
+        if (_instance is null) SingletonRegistry.Track(() => _instance = null);
+        return _instance = settings ?? throw new ArgumentNullException(nameof(settings));
+    }
 
     static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = false };
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Reelhouse.Engine.Routines;
 using Reelhouse.Engine.Testing;
 using Reelhouse.Game.Framework.Core;
+using Reelhouse.Game.Tests.Framework.Support;
 
 namespace Reelhouse.Game.Tests.Framework.Core;
 
@@ -70,7 +71,7 @@ public sealed class ManagerSingletonTests : IDisposable
     [Fact]
     public void AnInstalledProviderTakesTheNextCall()
     {
-        var provider = new RecordingProvider();
+        var provider = new RecordingSdkProvider();
         SdkBridge.SetProvider(provider);
         SdkBridge.Instance.Upload("all_button_click", "btnSpin", "", "", "");
         SdkBridge.Bridge.Provider = SdkBridge.Bridge;
@@ -101,16 +102,5 @@ public sealed class ManagerSingletonTests : IDisposable
     {
         public int Inits { get; private set; }
         protected override void OnInit() => Inits++;
-    }
-
-    sealed class RecordingProvider : ISdkProvider
-    {
-        public List<string> Uploads { get; } = [];
-        public void WatchVideo(Action<bool>? callback, string placement, string extra) { }
-        public void ShowBanner(bool show) { }
-        public void Upload(string eventName, string value, string a, string b, string c) => Uploads.Add($"{eventName}:{value}");
-        public Routine StartCoroutine(IEnumerator routine) => throw new NotSupportedException();
-        public void StopCoroutine(IEnumerator routine) { }
-        public void StopCoroutine(Routine routine) { }
     }
 }
