@@ -49,7 +49,6 @@ public static class Program
         using (backend)
         {
             var host = new EngineHost(backend: backend);
-            host.Ui.Files.Resolve = resources.Resolve;
             backend.Install(host);
             try
             {
