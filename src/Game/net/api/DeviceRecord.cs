@@ -1,0 +1,39 @@
+using Reelhouse.Game.Net.Core;
+
+namespace Reelhouse.Game.Net.Api;
+
+/// <summary>
+/// The device description that the base clients send in the query key "device"; written once per run
+/// and the text reused by every client.
+/// </summary>
+public sealed class DeviceRecord
+{
+    static readonly PerRun<string> Text = new(() => NetJson.Write(Current()));
+
+    public int app_version_number;
+    public string channel = "200";
+    public string country = "";
+    public string did = "";
+    public int user_type = 1;
+    public string lang = "";
+    public string net_type = "";
+    public string phone_model = "";
+    public string system_version_name = "";
+    public string time_zone = "";
+    public int dtype = 1;
+
+    /// <summary>The compact JSON text of this run's record.</summary>
+    public static string Json => Text.Value;
+
+    public static DeviceRecord Current() => new()
+    {
+        app_version_number = NetFramework.VersionCode(),
+        country = NetFramework.LocaleCountry(),
+        did = NetFramework.AndroidId(),
+        lang = NetFramework.LocaleLanguage(),
+        net_type = NetFramework.NetworkType(),
+        phone_model = NetFramework.DeviceModel(),
+        system_version_name = NetFramework.OsVersion(),
+        time_zone = NetFramework.TimeZone(),
+    };
+}
