@@ -1,8 +1,12 @@
 using System.Diagnostics;
+using System.Numerics;
 using Reelhouse.Desktop.Gallery;
+using Reelhouse.Engine.Core;
+using Reelhouse.Engine.Input;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Raylib;
 using Reelhouse.Engine.Raylib.Window;
+using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Storage;
 
 namespace Reelhouse.Desktop;
@@ -42,62 +46,85 @@ public static class Program
             return 1;
         }
 
-        var quit = new QuitHooks();
-        quit.Add("flush the save file", () => SaveFile.Current.Flush());
-        quit.Add("save the preferences", () => PreferenceStore.Current.Save());
         using (backend)
         {
+            var host = new EngineHost(backend: backend);
+            backend.Install(host);
             try
             {
-                return Run(backend, options, resources);
+                return Run(host, backend, options, resources);
             }
             finally
             {
-                quit.Run();
+                // However the loop ended: quit hooks, then the save file and preferences are written.
+                host.Quit();
             }
         }
     }
 
-    /// <summary>The window loop: input, scripted clicks, audio, draw, screenshot, present, until closed or a timer says stop.</summary>
-    static int Run(RaylibBackend backend, DesktopOptions options, ResourceFiles resources)
+    /// <summary>Runs frames until the window is closed or a timer or the screenshot ends the run.</summary>
+    static int Run(EngineHost host, RaylibBackend backend, DesktopOptions options, ResourceFiles resources)
     {
-        var screen = new GalleryScreen(backend.Renderer, backend.Audio, resources.Resolve);
+        var gallery = new SceneObject("gallery").AddComponent<GalleryScreen>();
+        gallery.Setup(resources.Resolve);
+        backend.ClearColor = GalleryScreen.Background;
+
         var clicks = new ClickScript(options.Clicks);
-        var stats = new FrameStats();
+        var drawTimes = new FrameStats();
+        var frameTimes = new FrameStats();
         var clock = Stopwatch.StartNew();
         var exitCode = 0;
-        screen.Start();
 
-        while (true)
+        backend.DrawPass = renderer =>
         {
-            if (backend.Window.CloseRequested)
-            {
-                Log.Info("Window closed");
-                break;
-            }
+            var start = Stopwatch.GetTimestamp();
+            gallery.Draw(renderer);
+            host.Ui.Draw(renderer);
+            drawTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        };
+        backend.FrameDrawn += () =>
+        {
+            if (options.ScreenshotFile is not { } file || clock.Elapsed.TotalSeconds < options.ScreenshotAfter || host.QuitRequested) return;
+            if (!backend.Window.SaveScreenshot(file)) exitCode = 1;
+            host.RequestQuit();
+        };
+
+        while (!host.QuitRequested)
+        {
             var elapsed = clock.Elapsed.TotalSeconds;
-            var input = RaylibInput.Poll();
             foreach (var click in clicks.Due(elapsed))
-                if (!screen.Click(click.Path)) Log.Warning($"Scripted click: no object at \"{click.Path}\"");
-            screen.Update(input, elapsed, backend.Window.Size);
-            backend.Audio.Update();
+                if (!ClickByPath(host, click.Path)) Log.Warning($"Scripted click: nothing to click at \"{click.Path}\"");
 
-            var drawStart = Stopwatch.GetTimestamp();
-            screen.Draw();
-            stats.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+            var frameStart = Stopwatch.GetTimestamp();
+            host.Step(host.Clock.FrameCount == 0 ? 1f / 60f : backend.Window.FrameSeconds);
+            frameTimes.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
 
-            var done = false;
-            if (options.ScreenshotFile is { } file && elapsed >= options.ScreenshotAfter)
-            {
-                if (!backend.Window.SaveScreenshot(file)) exitCode = 1;
-                done = true;
-            }
-            backend.Window.Present();
-            if (options.QuitAfter is { } limit && elapsed >= limit) done = true;
-            if (done) break;
+            if (options.QuitAfter is { } limit && elapsed >= limit) host.RequestQuit();
         }
+        if (backend.Window.CloseRequested) Log.Info("Window closed");
 
-        Log.Info($"Frames: {stats.Summary(clock.Elapsed.TotalSeconds)}");
+        Log.Info($"Frames: {frameTimes.Summary(clock.Elapsed.TotalSeconds)}; draw pass median {drawTimes.Median:0.00} ms");
         return exitCode;
+    }
+
+    /// <summary>
+    /// The hook for --click: the object at the path is clicked. A gallery button answers directly; any other
+    /// object gets a press and release at its centre through the UI's input, as a player's click would.
+    /// </summary>
+    static bool ClickByPath(EngineHost host, string path)
+    {
+        if (host.Scenes.Find(path) is not { } target) return false;
+        if (target.GetComponent<GalleryButton>() is { } button)
+        {
+            button.Click();
+            return true;
+        }
+        host.Ui.UpdateLayout(new Vector2(host.Backend.ScreenWidth, host.Backend.ScreenHeight));
+        var world = target.Transform.TransformPoint(target.Transform.Rect.Center);
+        // The UI's world has y up from the bottom of the window; input events have y down.
+        var window = new Vector2(world.X, host.Backend.ScreenHeight - world.Y);
+        host.Ui.Input.Post(InputEvent.Down(window));
+        host.Ui.Input.Post(InputEvent.Up(window));
+        return true;
     }
 }

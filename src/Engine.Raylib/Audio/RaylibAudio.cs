@@ -1,37 +1,23 @@
-using Reelhouse.Engine.Backend;
+using Reelhouse.Engine.Audio;
 using Reelhouse.Engine.Logging;
 using RL = Raylib_cs.Raylib;
 
 namespace Reelhouse.Engine.Raylib.Audio;
 
 /// <summary>
-/// Sounds and music through Raylib's audio device. Each play of a sound is an alias of the loaded clip, so
-/// the same clip overlaps itself; streamed clips (music) are fed once a frame. Without a device nothing
-/// plays and every call returns at once.
+/// The engine's sound device through Raylib. A clip is decoded once; each play is an alias of it, so the
+/// same clip overlaps itself. Long clips (music) are streamed from their file and fed once a frame. Without
+/// a device every play hands out a silent voice.
 /// </summary>
-public sealed class RaylibAudio : IAudioOutput, IDisposable
+public sealed class RaylibAudio : IAudioBackend, IDisposable
 {
+    /// <summary>Clips at least this long are streamed instead of decoded whole.</summary>
+    public const float StreamSeconds = 6f;
+
     readonly Func<string, string?> _resolveFile;
-    readonly Dictionary<string, Raylib_cs.Sound?> _clips = new(StringComparer.OrdinalIgnoreCase);
-    readonly Dictionary<int, Voice> _voices = [];
-    int _lastId;
+    readonly Dictionary<string, Raylib_cs.Sound?> _sounds = new(StringComparer.OrdinalIgnoreCase);
+    readonly List<Voice> _voices = [];
     bool _open;
-
-    abstract class Voice(bool loop)
-    {
-        public bool Loop { get; } = loop;
-        public bool Paused { get; set; }
-    }
-
-    sealed class SoundVoice(Raylib_cs.Sound alias, bool loop) : Voice(loop)
-    {
-        public Raylib_cs.Sound Alias { get; } = alias;
-    }
-
-    sealed class MusicVoice(Raylib_cs.Music music, bool loop) : Voice(loop)
-    {
-        public Raylib_cs.Music Music { get; } = music;
-    }
 
     RaylibAudio(Func<string, string?> resolveFile, bool open)
     {
@@ -39,7 +25,7 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
         _open = open;
     }
 
-    /// <summary>Opens the default device; a machine without one gets a silent output.</summary>
+    /// <summary>Opens the default device; a machine without one gets a silent backend.</summary>
     public static RaylibAudio Open(Func<string, string?> resolveFile)
     {
         RaylibLog.Attach();
@@ -51,153 +37,157 @@ public sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public bool IsAvailable => _open;
 
-    public AudioVoice Play(string clipPath, AudioPlayback playback)
+    /// <summary>Voices still playing or paused.</summary>
+    public int VoiceCount => _voices.Count;
+
+    public IAudioVoice Play(AudioClip clip, float volume, bool loop)
     {
-        if (!_open) return AudioVoice.None;
-        var voice = playback.Stream ? StartMusic(clipPath, playback) : StartSound(clipPath, playback);
-        if (voice is null) return AudioVoice.None;
-        _voices[++_lastId] = voice;
-        return new AudioVoice(_lastId);
+        if (!_open) return SilentAudioBackend.Instance.Play(clip, volume, loop);
+        Voice? voice = clip.Duration >= StreamSeconds && _resolveFile(clip.Path) is { } file
+            ? MusicVoice.Start(file, loop)
+            : Sound(clip) is { } sound ? new SoundVoice(RL.LoadSoundAlias(sound), loop) : null;
+        if (voice is null) return SilentAudioBackend.Instance.Play(clip, volume, loop);
+        voice.Volume = volume;
+        voice.Begin();
+        _voices.Add(voice);
+        return voice;
     }
 
-    Voice? StartSound(string clipPath, AudioPlayback playback)
+    Raylib_cs.Sound? Sound(AudioClip clip)
     {
-        if (Clip(clipPath) is not { } clip) return null;
-        var alias = RL.LoadSoundAlias(clip);
-        RL.SetSoundVolume(alias, Math.Clamp(playback.Volume, 0f, 1f));
-        RL.SetSoundPitch(alias, playback.Pitch > 0f ? playback.Pitch : 1f);
-        RL.PlaySound(alias);
-        return new SoundVoice(alias, playback.Loop);
-    }
-
-    Voice? StartMusic(string clipPath, AudioPlayback playback)
-    {
-        if (_resolveFile(clipPath) is not { } file)
+        if (_sounds.TryGetValue(clip.Path, out var cached)) return cached;
+        Raylib_cs.Sound? sound = null;
+        var wave = clip.Data is { } data
+            ? RL.LoadWaveFromMemory(Path.GetExtension(clip.Path) is { Length: > 0 } ext ? ext : ".wav", data)
+            : _resolveFile(clip.Path) is { } file ? RL.LoadWave(file) : default;
+        if (RL.IsWaveValid(wave))
         {
-            Log.Warning($"Audio clip not found: \"{clipPath}\"");
-            return null;
+            sound = RL.LoadSoundFromWave(wave);
+            RL.UnloadWave(wave);
         }
-        var music = RL.LoadMusicStream(file);
-        if (!RL.IsMusicValid(music))
-        {
-            Log.Warning($"Music could not be loaded: \"{clipPath}\" ({file})");
-            return null;
-        }
-        music.Looping = playback.Loop;
-        RL.SetMusicVolume(music, Math.Clamp(playback.Volume, 0f, 1f));
-        RL.SetMusicPitch(music, playback.Pitch > 0f ? playback.Pitch : 1f);
-        RL.PlayMusicStream(music);
-        return new MusicVoice(music, playback.Loop);
+        else Log.Warning($"Sound could not be loaded: \"{clip.Path}\"");
+        _sounds[clip.Path] = sound;
+        return sound;
     }
 
-    Raylib_cs.Sound? Clip(string clipPath)
-    {
-        if (_clips.TryGetValue(clipPath, out var cached)) return cached;
-        Raylib_cs.Sound? clip = null;
-        if (_resolveFile(clipPath) is not { } file) Log.Warning($"Audio clip not found: \"{clipPath}\"");
-        else
-        {
-            var sound = RL.LoadSound(file);
-            if (RL.IsSoundValid(sound)) clip = sound;
-            else Log.Warning($"Sound could not be loaded: \"{clipPath}\" ({file})");
-        }
-        _clips[clipPath] = clip;
-        return clip;
-    }
-
-    public bool IsPlaying(AudioVoice voice) => _voices.TryGetValue(voice.Id, out var v) && !v.Paused;
-
-    public void SetVolume(AudioVoice voice, float volume)
-    {
-        var level = Math.Clamp(volume, 0f, 1f);
-        switch (Find(voice))
-        {
-            case SoundVoice s: RL.SetSoundVolume(s.Alias, level); break;
-            case MusicVoice m: RL.SetMusicVolume(m.Music, level); break;
-        }
-    }
-
-    public void Pause(AudioVoice voice)
-    {
-        if (Find(voice) is not { Paused: false } v) return;
-        v.Paused = true;
-        if (v is SoundVoice s) RL.PauseSound(s.Alias);
-        else if (v is MusicVoice m) RL.PauseMusicStream(m.Music);
-    }
-
-    public void Resume(AudioVoice voice)
-    {
-        if (Find(voice) is not { Paused: true } v) return;
-        v.Paused = false;
-        if (v is SoundVoice s) RL.ResumeSound(s.Alias);
-        else if (v is MusicVoice m) RL.ResumeMusicStream(m.Music);
-    }
-
-    public void Stop(AudioVoice voice)
-    {
-        if (Find(voice) is not { } v) return;
-        _voices.Remove(voice.Id);
-        Release(v);
-    }
-
-    public void StopAll()
-    {
-        foreach (var v in _voices.Values) Release(v);
-        _voices.Clear();
-    }
-
+    /// <summary>Once a frame: feeds streams, restarts looping sounds and lets finished voices go.</summary>
     public void Update()
     {
-        if (_voices.Count == 0) return;
-        List<int>? finished = null;
-        foreach (var (id, v) in _voices)
+        for (var i = _voices.Count - 1; i >= 0; i--)
         {
-            if (v.Paused) continue;
-            switch (v)
-            {
-                case MusicVoice m:
-                    RL.UpdateMusicStream(m.Music);
-                    if (!RL.IsMusicStreamPlaying(m.Music)) (finished ??= []).Add(id);
-                    break;
-                case SoundVoice s when !RL.IsSoundPlaying(s.Alias):
-                    if (s.Loop) RL.PlaySound(s.Alias);
-                    else (finished ??= []).Add(id);
-                    break;
-            }
-        }
-        if (finished is null) return;
-        foreach (var id in finished)
-        {
-            Release(_voices[id]);
-            _voices.Remove(id);
-        }
-    }
-
-    Voice? Find(AudioVoice voice) => _voices.GetValueOrDefault(voice.Id);
-
-    static void Release(Voice v)
-    {
-        switch (v)
-        {
-            case SoundVoice s:
-                RL.StopSound(s.Alias);
-                RL.UnloadSoundAlias(s.Alias);
-                break;
-            case MusicVoice m:
-                RL.StopMusicStream(m.Music);
-                RL.UnloadMusicStream(m.Music);
-                break;
+            var voice = _voices[i];
+            if (voice.Tick()) continue;
+            voice.Release();
+            _voices.RemoveAt(i);
         }
     }
 
     public void Dispose()
     {
         if (!_open) return;
-        StopAll();
-        foreach (var clip in _clips.Values)
-            if (clip is { } c) RL.UnloadSound(c);
-        _clips.Clear();
+        foreach (var voice in _voices) voice.Release();
+        _voices.Clear();
+        foreach (var sound in _sounds.Values)
+            if (sound is { } s) RL.UnloadSound(s);
+        _sounds.Clear();
         RL.CloseAudioDevice();
         _open = false;
+    }
+
+    abstract class Voice(bool loop) : IAudioVoice
+    {
+        protected bool Loop { get; } = loop;
+        protected bool Paused { get; private set; }
+        public bool Stopped { get; private set; }
+
+        public abstract float Volume { set; }
+        public abstract void Begin();
+
+        /// <summary>False once the voice is done and can be released.</summary>
+        public abstract bool Tick();
+
+        public abstract void Release();
+        protected abstract void SetPaused(bool paused);
+
+        public void Pause()
+        {
+            if (Paused || Stopped) return;
+            Paused = true;
+            SetPaused(true);
+        }
+
+        public void Resume()
+        {
+            if (!Paused || Stopped) return;
+            Paused = false;
+            SetPaused(false);
+        }
+
+        public void Stop() => Stopped = true;
+    }
+
+    sealed class SoundVoice(Raylib_cs.Sound alias, bool loop) : Voice(loop)
+    {
+        public override float Volume { set => RL.SetSoundVolume(alias, Math.Clamp(value, 0f, 1f)); }
+        public override void Begin() => RL.PlaySound(alias);
+
+        public override bool Tick()
+        {
+            if (Stopped) return false;
+            if (Paused || RL.IsSoundPlaying(alias)) return true;
+            if (!Loop) return false;
+            RL.PlaySound(alias);
+            return true;
+        }
+
+        protected override void SetPaused(bool paused)
+        {
+            if (paused) RL.PauseSound(alias);
+            else RL.ResumeSound(alias);
+        }
+
+        public override void Release()
+        {
+            RL.StopSound(alias);
+            RL.UnloadSoundAlias(alias);
+        }
+    }
+
+    sealed class MusicVoice(Raylib_cs.Music music, bool loop) : Voice(loop)
+    {
+        public static MusicVoice? Start(string file, bool loop)
+        {
+            var music = RL.LoadMusicStream(file);
+            if (!RL.IsMusicValid(music))
+            {
+                Log.Warning($"Music could not be loaded: {file}");
+                return null;
+            }
+            music.Looping = loop;
+            return new MusicVoice(music, loop);
+        }
+
+        public override float Volume { set => RL.SetMusicVolume(music, Math.Clamp(value, 0f, 1f)); }
+        public override void Begin() => RL.PlayMusicStream(music);
+
+        public override bool Tick()
+        {
+            if (Stopped) return false;
+            if (Paused) return true;
+            RL.UpdateMusicStream(music);
+            return RL.IsMusicStreamPlaying(music);
+        }
+
+        protected override void SetPaused(bool paused)
+        {
+            if (paused) RL.PauseMusicStream(music);
+            else RL.ResumeMusicStream(music);
+        }
+
+        public override void Release()
+        {
+            RL.StopMusicStream(music);
+            RL.UnloadMusicStream(music);
+        }
     }
 }

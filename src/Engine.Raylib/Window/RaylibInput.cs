@@ -1,50 +1,65 @@
-using System.Text;
+using System.Numerics;
 using Reelhouse.Engine.Input;
 using RL = Raylib_cs.Raylib;
-using Key = Raylib_cs.KeyboardKey;
+using RKey = Raylib_cs.KeyboardKey;
 
 namespace Reelhouse.Engine.Raylib.Window;
 
-/// <summary>Reads the mouse and keyboard once a frame into an <see cref="InputFrame"/>.</summary>
-public static class RaylibInput
+/// <summary>
+/// Turns what Raylib saw since the last frame into the engine's input events: pointer 0 is the mouse
+/// (moves, left button, wheel), keys go down and up, typed text arrives as characters. Escape is posted
+/// like any key; the engine treats it as the back key.
+/// </summary>
+public sealed class RaylibInput
 {
-    static readonly (Key Key, InputKey As)[] Keys =
-    [
-        (Key.Escape, InputKey.Back), (Key.Enter, InputKey.Enter), (Key.KpEnter, InputKey.Enter),
-        (Key.Backspace, InputKey.Backspace), (Key.Delete, InputKey.Delete), (Key.Tab, InputKey.Tab),
-        (Key.Left, InputKey.Left), (Key.Right, InputKey.Right), (Key.Up, InputKey.Up), (Key.Down, InputKey.Down),
-        (Key.Home, InputKey.Home), (Key.End, InputKey.End),
-    ];
+    static readonly (RKey From, Key To)[] Keys = BuildKeys();
 
-    public static InputFrame Poll()
+    // Keys that repeat while held, for text fields.
+    static readonly HashSet<Key> Repeating = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Up, Key.Down];
+
+    Vector2? _lastPointer;
+
+    static (RKey, Key)[] BuildKeys()
     {
-        var keys = new List<InputKey>();
-        foreach (var (key, engineKey) in Keys)
+        var keys = new List<(RKey, Key)>
         {
-            // The back key fires once per press; editing keys repeat while held.
-            var repeat = engineKey != InputKey.Back && RL.IsKeyPressedRepeat(key);
-            if (RL.IsKeyPressed(key) || repeat) keys.Add(engineKey);
+            (RKey.Escape, Key.Escape), (RKey.Enter, Key.Enter), (RKey.KpEnter, Key.Enter), (RKey.Backspace, Key.Backspace),
+            (RKey.Delete, Key.Delete), (RKey.Tab, Key.Tab), (RKey.Space, Key.Space),
+            (RKey.Left, Key.Left), (RKey.Right, Key.Right), (RKey.Up, Key.Up), (RKey.Down, Key.Down),
+            (RKey.Home, Key.Home), (RKey.End, Key.End), (RKey.PageUp, Key.PageUp), (RKey.PageDown, Key.PageDown),
+            (RKey.LeftShift, Key.LeftShift), (RKey.RightShift, Key.RightShift),
+            (RKey.LeftControl, Key.LeftControl), (RKey.RightControl, Key.RightControl),
+            (RKey.LeftAlt, Key.LeftAlt), (RKey.RightAlt, Key.RightAlt),
+        };
+        for (var i = 0; i < 26; i++) keys.Add((RKey.A + i, Key.A + i));
+        for (var i = 0; i < 10; i++) keys.Add((RKey.Zero + i, Key.Digit0 + i));
+        for (var i = 0; i < 12; i++) keys.Add((RKey.F1 + i, Key.F1 + i));
+        return [.. keys];
+    }
+
+    public void Post(InputSystem input)
+    {
+        var pointer = RL.GetMousePosition();
+        if (_lastPointer != pointer)
+        {
+            input.Post(InputEvent.Move(pointer));
+            _lastPointer = pointer;
+        }
+        if (RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left)) input.Post(InputEvent.Down(pointer));
+        if (RL.IsMouseButtonReleased(Raylib_cs.MouseButton.Left)) input.Post(InputEvent.Up(pointer));
+        var wheel = RL.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) input.Post(InputEvent.Scroll(pointer, wheel));
+
+        foreach (var (from, to) in Keys)
+        {
+            if (RL.IsKeyPressed(from) || (Repeating.Contains(to) && RL.IsKeyPressedRepeat(from))) input.Post(InputEvent.Pressed(to));
+            if (RL.IsKeyReleased(from)) input.Post(InputEvent.Released(to));
         }
 
-        var typed = new StringBuilder();
         for (var cp = RL.GetCharPressed(); cp != 0; cp = RL.GetCharPressed())
-            if (System.Text.Rune.IsValid(cp)) typed.Append(new System.Text.Rune(cp).ToString());
-
-        var modifiers = InputModifiers.None;
-        if (RL.IsKeyDown(Key.LeftShift) || RL.IsKeyDown(Key.RightShift)) modifiers |= InputModifiers.Shift;
-        if (RL.IsKeyDown(Key.LeftControl) || RL.IsKeyDown(Key.RightControl)) modifiers |= InputModifiers.Control;
-        if (RL.IsKeyDown(Key.LeftAlt) || RL.IsKeyDown(Key.RightAlt)) modifiers |= InputModifiers.Alt;
-
-        return new InputFrame
         {
-            PointerPosition = RL.GetMousePosition(),
-            PointerDown = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left),
-            PointerPressed = RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left),
-            PointerReleased = RL.IsMouseButtonReleased(Raylib_cs.MouseButton.Left),
-            ScrollDelta = RL.GetMouseWheelMove(),
-            KeysPressed = keys,
-            TypedText = typed.ToString(),
-            Modifiers = modifiers,
-        };
+            if (!System.Text.Rune.IsValid(cp)) continue;
+            foreach (var c in new System.Text.Rune(cp).ToString()) input.Post(InputEvent.Typed(c));
+        }
     }
 }

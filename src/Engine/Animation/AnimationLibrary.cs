@@ -1,21 +1,32 @@
+using Reelhouse.Engine.Assets;
 using Reelhouse.Engine.Logging;
-using Reelhouse.Engine.UI;
 
 namespace Reelhouse.Engine.Animation;
 
-/// <summary>Animation assets by path; a malformed file is logged with its fault and loads as null.</summary>
-public sealed class AnimationLibrary(AssetFiles files) : AssetCache<AnimationAsset>(files)
+/// <summary>Animation assets of the host's index, parsed once per file; a missing or malformed one is logged and loads as null.</summary>
+public sealed class AnimationLibrary(Func<AssetIndex> assets)
 {
-    protected override AnimationAsset? Read(string path, string file)
+    readonly Dictionary<AnimationAsset, AnimationData?> _parsed = [];
+
+    public AnimationData? Load(string path)
     {
-        try
+        var asset = assets().LoadAnimation(path);
+        if (asset is null)
         {
-            return AnimationAsset.Parse(File.ReadAllText(file));
-        }
-        catch (Exception e) when (e is FormatException or IOException)
-        {
-            Log.Error($"animation asset {path} cannot be read: {e.Message}");
+            Log.Warning($"animation asset not found: {path}");
             return null;
         }
+        if (_parsed.TryGetValue(asset, out var known)) return known;
+        AnimationData? data = null;
+        try
+        {
+            data = AnimationData.Parse(asset.Json);
+        }
+        catch (FormatException e)
+        {
+            Log.Error($"animation asset {asset.Path} cannot be read: {e.Message}");
+        }
+        _parsed[asset] = data;
+        return data;
     }
 }

@@ -3,7 +3,7 @@ using Reelhouse.Engine.Logging;
 namespace Reelhouse.Engine.Animation;
 
 /// <summary>
-/// Plays clips of an <see cref="AnimationAsset"/> on numbered tracks. Each track has one current entry and a
+/// Plays clips of an <see cref="AnimationData"/> on numbered tracks. Each track has one current entry and a
 /// queue behind it; higher tracks draw over what lower tracks key. Handlers may change the tracks while they
 /// are being called: playback of a track stops for the frame as soon as its current entry is no longer the
 /// one being advanced.
@@ -12,7 +12,7 @@ public sealed class AnimationTracks
 {
     readonly List<TrackEntry?> _tracks = [];
 
-    public AnimationAsset? Asset { get; set; }
+    public AnimationData? Data { get; set; }
 
     /// <summary>Multiplies every entry's time; 0 pauses playback.</summary>
     public float TimeScale { get; set; } = 1f;
@@ -87,7 +87,7 @@ public sealed class AnimationTracks
 
     AnimationClip? Find(string name)
     {
-        var clip = Asset?.FindClip(name);
+        var clip = Data?.FindClip(name);
         if (clip is null) Log.Warning($"animation clip not found: {name}");
         return clip;
     }

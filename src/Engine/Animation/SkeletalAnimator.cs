@@ -1,48 +1,46 @@
 using System.Numerics;
 using Reelhouse.Engine.Core;
-using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Rendering;
 using Reelhouse.Engine.UI;
 
 namespace Reelhouse.Engine.Animation;
 
 /// <summary>
-/// The skeletal-animation stand-in: a graphic that draws the parts of an <see cref="AnimationAsset"/> around
+/// The skeletal-animation stand-in: a graphic that draws the parts of an <see cref="AnimationData"/> around
 /// its pivot, posed by the clips playing on its <see cref="Tracks"/>. Playback follows game time (so the
 /// engine's time scale applies) times <see cref="AnimationTracks.TimeScale"/>. A starting clip, when named,
 /// plays on track 0 when the object first wakes.
 /// </summary>
 public sealed class SkeletalAnimator : Graphic
 {
-    AnimationAsset? _asset;
+    AnimationData? _data;
+    string? _path;
     PartPose[] _pose = [];
 
     public AnimationTracks Tracks { get; } = new();
 
-    public AnimationAsset? Asset
+    /// <summary>The figure and its clips.</summary>
+    public AnimationData? Data
     {
-        get => _asset;
+        get => _data;
         set
         {
-            _asset = value;
-            Tracks.Asset = value;
+            _data = value;
+            Tracks.Data = value;
             _pose = value is null ? [] : new PartPose[value.Parts.Count];
         }
     }
 
-    /// <summary>Loads the asset from its path through the host's asset reader.</summary>
-    public string? AssetPath
+    /// <summary>Loads <see cref="Data"/> from an animation asset (".anim") by path.</summary>
+    public string? AnimationPath
     {
-        get => _assetPath;
+        get => _path;
         set
         {
-            _assetPath = value;
-            Asset = string.IsNullOrEmpty(value) ? null : Ui.Animations.Load(value);
-            if (Asset is null && !string.IsNullOrEmpty(value)) Log.Warning($"animation asset not found: {value}");
+            _path = value;
+            Data = string.IsNullOrEmpty(value) ? null : Ui.Animations.Load(value);
         }
     }
-
-    string? _assetPath;
 
     public string? StartingClip { get; set; }
     public bool StartingLoop { get; set; } = true;
@@ -60,22 +58,22 @@ public sealed class SkeletalAnimator : Graphic
     /// <summary>The pose the parts are drawn in this frame (the rest pose under the tracks' keys).</summary>
     public ReadOnlySpan<PartPose> CurrentPose()
     {
-        if (_asset is null) return [];
-        for (var i = 0; i < _pose.Length; i++) _pose[i] = PartPose.Rest(_asset.Parts[i]);
+        if (_data is null) return [];
+        for (var i = 0; i < _pose.Length; i++) _pose[i] = PartPose.Rest(_data.Parts[i]);
         Tracks.Apply(_pose);
         return _pose;
     }
 
     protected override void Draw(UiDrawContext context)
     {
-        if (_asset is null) return;
+        if (_data is null) return;
         var pose = CurrentPose();
         var color = DrawColor(context);
         var m = Transform.WorldMatrix;
         var place = context.Place(Transform, Transform.Rect);
         for (var i = 0; i < pose.Length; i++)
         {
-            var part = _asset.Parts[i];
+            var part = _data.Parts[i];
             var p = pose[i];
             var alpha = color.A * part.Color.A * p.Alpha;
             if (alpha <= 0f || p.Sprite is null) continue;

@@ -1,21 +1,21 @@
-using Reelhouse.Engine.Logging;
-using Reelhouse.Engine.UI;
+using Reelhouse.Engine.Assets;
 
 namespace Reelhouse.Engine.Audio;
 
-/// <summary>Audio clips by path (a game path such as "common/sound/click.mp3" finds "click.wav" by its name).</summary>
-public sealed class AudioLibrary(AssetFiles files) : AssetCache<AudioClip>(files)
+/// <summary>
+/// Clips of the host's asset index, made once per file: the WAV's length from its header and its bytes for
+/// the backend ("common/sound/click.mp3" finds "click.wav").
+/// </summary>
+public sealed class AudioLibrary(Func<AssetIndex> assets)
 {
-    protected override AudioClip? Read(string path, string file)
+    readonly Dictionary<AudioClipAsset, AudioClip> _clips = [];
+
+    public AudioClip? Load(string path)
     {
-        try
-        {
-            return AudioClip.FromBytes(path, File.ReadAllBytes(file));
-        }
-        catch (IOException e)
-        {
-            Log.Error($"audio clip {path} cannot be read: {e.Message}");
-            return null;
-        }
+        var asset = assets().LoadAudioClip(path);
+        if (asset is null) return null;
+        if (!_clips.TryGetValue(asset, out var clip))
+            _clips[asset] = clip = new AudioClip(asset.Path, (float)asset.Duration, asset.ReadBytes());
+        return clip;
     }
 }

@@ -1,6 +1,8 @@
+using Reelhouse.Engine.Assets;
 using Reelhouse.Engine.Routines;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Storage;
+using Reelhouse.Engine.Templates;
 using Reelhouse.Engine.Threading;
 using Reelhouse.Engine.Timers;
 using Reelhouse.Engine.Tweens;
@@ -11,12 +13,13 @@ namespace Reelhouse.Engine.Core;
 /// <summary>
 /// One running engine: the clocks, the scenes and the frame systems. <see cref="Step"/> runs one frame:
 /// input, the main-thread queue, timers, routines, Start and Update, tweens, LateUpdate, end-of-frame
-/// routines, removal of destroyed objects, draw and present. The host created or activated last is <see cref="Current"/>, which static
-/// facades such as <see cref="Time"/> read.
+/// routines, removal of destroyed objects, UI layout, draw and present. The host created or activated last
+/// is <see cref="Current"/>, which static facades such as <see cref="Time"/> read.
 /// </summary>
 public sealed class EngineHost
 {
     static EngineHost? _current;
+    AssetIndex? _assets;
 
     public EngineHost(IWallClock? wallClock = null, IEngineBackend? backend = null)
     {
@@ -26,7 +29,7 @@ public sealed class EngineHost
         Timers = new TimerScheduler(Clock);
         Routines = new RoutineScheduler(Clock);
         Tweens = new TweenManager(Clock);
-        Ui = new UiSystem();
+        Ui = new UiSystem(() => Assets);
         Dispatcher = new MainThreadDispatcher();
         Scenes = new SceneManager(Clock);
         Activate();
@@ -44,6 +47,16 @@ public sealed class EngineHost
     public TimerScheduler Timers { get; }
     public RoutineScheduler Routines { get; }
     public TweenManager Tweens { get; }
+
+    /// <summary>Component types by the names templates use.</summary>
+    public ComponentRegistry Components { get; } = new();
+
+    /// <summary>The game's assets; the default index over assets/Resources is opened on first use.</summary>
+    public AssetIndex Assets
+    {
+        get => _assets ??= AssetIndex.OpenDefault();
+        set => _assets = value;
+    }
 
     /// <summary>Canvases, input events, layout and the UI draw pass.</summary>
     public UiSystem Ui { get; }
@@ -117,5 +130,4 @@ public sealed class EngineHost
         _current = null;
         if (MainThreadDispatcher.Current == Dispatcher) MainThreadDispatcher.Current = null;
     }
-
 }

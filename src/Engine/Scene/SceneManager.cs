@@ -47,6 +47,10 @@ public sealed class SceneManager
         _builders[name] = build;
     }
 
+    /// <summary>Registers a scene whose content is the template at <paramref name="templatePath"/>.</summary>
+    public void RegisterTemplate(string name, string templatePath) =>
+        Register(name, _ => Templates.ObjectFactory.Instantiate(templatePath));
+
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
     /// <summary>Replaces the loaded scene with a fresh build of <paramref name="name"/>; false (and a log

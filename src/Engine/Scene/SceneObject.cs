@@ -29,6 +29,8 @@ public sealed partial class SceneObject : ILifetime
     public SceneObject(string name, SceneObject parent) : this(name, parent.Host)
     {
         SetParent(parent, worldPositionStays: false);
+        // A refused parent (a destroyed one, say) leaves the new object dead rather than outside every scene.
+        if (Parent is null) DestroyImmediate();
     }
 
     SceneObject(string name, EngineHost host)
@@ -237,10 +239,11 @@ public sealed partial class SceneObject : ILifetime
         _scene = null;
     }
 
-    /// <summary>Places a detached object into the tree and runs the hooks its new state calls for.</summary>
-    internal void Place(SceneObject? parent, GameScene scene)
+    /// <summary>Places a detached object under <paramref name="parent"/> (a root of the active scene when
+    /// null) and runs the hooks its new state calls for.</summary>
+    internal void Place(SceneObject? parent)
     {
-        if (parent is null) scene.AddRoot(this);
+        if (parent is null) Host.Scenes.ActiveScene.AddRoot(this);
         else
         {
             parent._children.Add(this);

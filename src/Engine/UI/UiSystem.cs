@@ -22,22 +22,19 @@ public sealed class UiSystem
     bool _layoutDirty = true;
     UiDrawContext? _context;
 
-    public UiSystem()
+    public UiSystem(Func<Assets.AssetIndex> assets)
     {
         Input = new InputSystem();
         Events = new EventSystem(this);
-        Sprites = new SpriteLibrary(Files);
-        Animations = new Animation.AnimationLibrary(Files);
-        Audio = new Audio.AudioLibrary(Files);
+        Sprites = new SpriteLibrary(assets);
+        Animations = new Animation.AnimationLibrary(assets);
+        Audio = new Audio.AudioLibrary(assets);
     }
 
     public static UiSystem Of(EngineHost host) => host.Ui;
 
     public InputSystem Input { get; }
     public EventSystem Events { get; }
-    /// <summary>Where sprites, animations and sounds are read from.</summary>
-    public AssetFiles Files { get; } = new();
-
     public SpriteLibrary Sprites { get; }
     public Animation.AnimationLibrary Animations { get; }
     public Audio.AudioLibrary Audio { get; }

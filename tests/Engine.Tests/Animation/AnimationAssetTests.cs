@@ -2,12 +2,12 @@ using Reelhouse.Engine.Animation;
 
 namespace Reelhouse.Engine.Tests.Animation;
 
-public class AnimationAssetTests
+public class AnimationDataTests
 {
     [Fact]
     public void ReadsPartsClipsAndCurves()
     {
-        var asset = AnimationAsset.Parse("""
+        var asset = AnimationData.Parse("""
         {
           "parts": [ { "name": "glow", "sprite": "UI/Common/glow.png", "x": 5, "y": -10, "width": 80, "height": 40, "color": "#FFD70080" } ],
           "clips": { "pulse": { "loop": true, "parts": { "glow": {
@@ -39,7 +39,7 @@ public class AnimationAssetTests
     [InlineData("{ \"parts\": [ ", "not valid JSON")]
     public void MalformedAssetsNameTheirFault(string json, string fault)
     {
-        var e = Assert.Throws<FormatException>(() => AnimationAsset.Parse(json));
+        var e = Assert.Throws<FormatException>(() => AnimationData.Parse(json));
         Assert.Contains(fault, e.Message);
     }
 }

@@ -16,7 +16,7 @@ public class AnimationTracksTests
     }
     """;
 
-    static AnimationTracks NewTracks() => new() { Asset = AnimationAsset.Parse(Json) };
+    static AnimationTracks NewTracks() => new() { Data = AnimationData.Parse(Json) };
 
     static void Run(AnimationTracks tracks, float seconds, float step = 0.1f)
     {
@@ -150,7 +150,7 @@ public class AnimationTracksTests
         tracks.SetClip(0, "drop", false);
         tracks.SetClip(1, "spin", true);
         tracks.Update(0.25f);
-        var pose = new[] { PartPose.Rest(tracks.Asset!.Parts[0]) };
+        var pose = new[] { PartPose.Rest(tracks.Data!.Parts[0]) };
         tracks.Apply(pose);
         Assert.Equal(50f, pose[0].Offset.Y, 3);
         Assert.Equal(1f, pose[0].Alpha, 3);

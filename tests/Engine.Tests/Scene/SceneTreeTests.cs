@@ -54,6 +54,17 @@ public sealed class SceneTreeTests : HostedTest
     }
 
     [Fact]
+    public void AChildOfADestroyedParentIsBornDead()
+    {
+        var parent = new SceneObject("p");
+        parent.Destroy();
+        var child = new SceneObject("c", parent);
+        Assert.False(child.IsAlive);
+        Assert.Null(child.Scene);
+        Assert.True(Host.Log.Contains("the new parent of \"c\" is destroyed"));
+    }
+
+    [Fact]
     public void ActiveInHierarchyFollowsAncestors()
     {
         var a = new SceneObject("a");

@@ -15,10 +15,12 @@ public class RealWindowTests
         try
         {
             var shot = Path.Combine(folder.FullName, "shot.png");
-            var result = DesktopProcess.Run(Limit, "--screenshot", shot, "--screenshot-after", "2", "--data-dir", Path.Combine(folder.FullName, "data"));
+            var result = DesktopProcess.Run(Limit, "--screenshot", shot, "--screenshot-after", "2", "--data-dir", Path.Combine(folder.FullName, "data"),
+                "--click", "gallery/btnCollect@0.5");
 
             Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}\n{result.Errors}");
             Assert.True(File.Exists(shot), "no screenshot written\n" + result.Output);
+            Assert.Contains("Clicked gallery/btnCollect", result.Errors);
             var image = PngImage.Decode(File.ReadAllBytes(shot));
             Assert.Equal((540, 960), (image.Width, image.Height));
 

@@ -68,7 +68,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     public void OnBeginDrag(PointerEventData e)
     {
         if (Content is null) return;
-        _pointerStart = View.InverseTransformPoint(e.Position);
+        // From the press, so the content stays under the finger once the drag threshold is passed.
+        _pointerStart = View.InverseTransformPoint(e.PressPosition);
         _contentStart = Content.AnchoredPosition;
         _dragging = true;
     }

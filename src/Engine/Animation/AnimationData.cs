@@ -5,14 +5,14 @@ using Reelhouse.Engine.Core;
 namespace Reelhouse.Engine.Animation;
 
 /// <summary>
-/// A figure made of parts and the clips that move them, read from a JSON animation asset
+/// A figure made of parts and the clips that move them, read from the JSON of an animation asset
 /// (the format is described in docs/ui.md).
 /// </summary>
-public sealed class AnimationAsset
+public sealed class AnimationData
 {
     readonly Dictionary<string, AnimationClip> _clips;
 
-    public AnimationAsset(IReadOnlyList<AnimationPart> parts, IEnumerable<AnimationClip> clips)
+    public AnimationData(IReadOnlyList<AnimationPart> parts, IEnumerable<AnimationClip> clips)
     {
         Parts = parts;
         _clips = clips.ToDictionary(c => c.Name, StringComparer.Ordinal);
@@ -24,7 +24,7 @@ public sealed class AnimationAsset
     public AnimationClip? FindClip(string name) => _clips.GetValueOrDefault(name);
 
     /// <summary>Parses the JSON text; a malformed document throws <see cref="FormatException"/> naming the fault.</summary>
-    public static AnimationAsset Parse(string json)
+    public static AnimationData Parse(string json)
     {
         try
         {
@@ -41,7 +41,7 @@ public sealed class AnimationAsset
         }
     }
 
-    static AnimationAsset Read(JsonElement root)
+    static AnimationData Read(JsonElement root)
     {
         var parts = new List<AnimationPart>();
         if (root.TryGetProperty("parts", out var partsJson))
@@ -53,7 +53,7 @@ public sealed class AnimationAsset
         var clips = new List<AnimationClip>();
         if (root.TryGetProperty("clips", out var clipsJson))
             foreach (var c in clipsJson.EnumerateObject()) clips.Add(ReadClip(c.Name, c.Value, byName, parts.Count));
-        return new AnimationAsset(parts, clips);
+        return new AnimationData(parts, clips);
     }
 
     static AnimationPart ReadPart(JsonElement p)
