@@ -1,3 +1,4 @@
+using Reelhouse.Game.Framework.Platform;
 using Reelhouse.Game.Net.Core;
 
 namespace Reelhouse.Game.Net.Api;
@@ -27,13 +28,13 @@ public sealed class DeviceRecord
 
     public static DeviceRecord Current() => new()
     {
-        app_version_number = NetFramework.VersionCode(),
-        country = NetFramework.LocaleCountry(),
-        did = NetFramework.AndroidId(),
-        lang = NetFramework.LocaleLanguage(),
-        net_type = NetFramework.NetworkType(),
-        phone_model = NetFramework.DeviceModel(),
-        system_version_name = NetFramework.OsVersion(),
-        time_zone = NetFramework.TimeZone(),
+        app_version_number = AndroidBridge.GetVersionCode(),
+        country = AndroidBridge.GetLocaleCountry(),
+        did = AndroidBridge.GetAndroidId(),
+        lang = AndroidBridge.GetLanguage(),
+        net_type = AndroidBridge.GetNetworkType(),
+        phone_model = AndroidBridge.GetDeviceModel(),
+        system_version_name = AndroidBridge.GetOsVersion(),
+        time_zone = AndroidBridge.GetTimeZone(),
     };
 }

@@ -1,4 +1,5 @@
 using Reelhouse.Engine.Threading;
+using Reelhouse.Game.Framework.Platform;
 
 namespace Reelhouse.Game.Net.Core;
 
@@ -31,5 +32,5 @@ public sealed class NetHostSlot : NetHost
 
     public string GetCampaign() => "unknow";
 
-    public string GetUserId() => NetFramework.AndroidId();
+    public string GetUserId() => AndroidBridge.GetAndroidId();
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Reelhouse.Engine.Logging;
+using Reelhouse.Game.Framework.Time;
 using Reelhouse.Game.Net.Core;
 
 namespace Reelhouse.Game.Net.Sign;
@@ -133,7 +134,7 @@ public static class NetUtils
     public static void ReportRequestError(string name, string message)
     {
         if (!string.IsNullOrEmpty(name)) name = name.Replace('/', '-');
-        NetHostSlot.Current.Upload("request_error", name, message, "", NetFramework.ReportTime());
+        NetHostSlot.Current.Upload("request_error", name, message, "", TimeUtil.NowText());
     }
 
     /// <summary>The rejection handler of the layer's internal promise chains: the error is logged, never passed on.</summary>
