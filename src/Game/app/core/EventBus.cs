@@ -10,6 +10,8 @@ namespace Reelhouse.Game.App.Core;
 /// </summary>
 public static class EventBus
 {
+    public const float DeliveryDelay = 0.1f;
+
     readonly record struct Entry(Action<object?[]> Handler, ILifetime? Owner);
 
     // Each name's handlers live in an array that is replaced, never changed, so a dispatch reads one
@@ -61,6 +63,15 @@ public static class EventBus
             try { entry.Handler(parameters); }
             catch (Exception e) { Log.Error($"EventBus handler of \"{name}\" failed: {e.Message}", e); }
         }
+    }
+
+    /// <summary>
+    /// Dispatches after 0.1 s of game time to the handlers present then; the server's replies and
+    /// notifications travel this way, in sending order.
+    /// </summary>
+    public static void DispatchEventLua(string name, object?[] parameters)
+    {
+        EngineHost.Current.Tweens.DelayedCall(DeliveryDelay, () => Dispatch(name, parameters));
     }
 
     /// <summary>Forgets every handler and owner (a fresh run in the same process).</summary>

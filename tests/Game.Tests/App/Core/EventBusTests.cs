@@ -137,3 +137,45 @@ public sealed class EventBusTests : IDisposable
         Assert.Empty(_calls);
     }
 }
+
+public sealed class DelayedDispatchTests : IDisposable
+{
+    readonly Reelhouse.Engine.Testing.HeadlessHost _host = new(0.02f);
+    readonly List<double> _deliveries = [];
+
+    public DelayedDispatchTests() => EventBus.Reset();
+
+    public void Dispose()
+    {
+        EventBus.Reset();
+        _host.Dispose();
+    }
+
+    sealed class Owner : ILifetime
+    {
+        public bool IsAlive => true;
+    }
+
+    [Fact]
+    public void ADelayedDispatchArrivesATenthOfASecondLaterToTheHandlersPresentThen()
+    {
+        var owner = new Owner();
+        EventBus.DispatchEventLua("ev", []);
+        EventBus.AddListener("ev", _ => _deliveries.Add(_host.Engine.Clock.Time), owner);
+        _host.Advance(0.08);
+        Assert.Empty(_deliveries);
+        _host.Advance(0.04);
+        Assert.InRange(Assert.Single(_deliveries), 0.1 - 1e-6, 0.12 + 1e-6);
+    }
+
+    [Fact]
+    public void ADelayedDispatchReachesNoOwnerRemovedMeanwhile()
+    {
+        var owner = new Owner();
+        EventBus.AddListener("ev", _ => _deliveries.Add(0), owner);
+        EventBus.DispatchEventLua("ev", []);
+        EventBus.RemoveOwner(owner);
+        _host.Advance(0.3);
+        Assert.Empty(_deliveries);
+    }
+}

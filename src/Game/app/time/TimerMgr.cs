@@ -1,0 +1,65 @@
+using Reelhouse.Engine.Core;
+using Reelhouse.Engine.Logging;
+using Reelhouse.Engine.Timers;
+
+namespace Reelhouse.Game.App.Time;
+
+/// <summary>
+/// Game-time timers by integer handle, and the clock of the game's daily rules: the current Unix time and
+/// the start of its day (see <see cref="DayStartSeconds"/>).
+/// </summary>
+public static class TimerMgr
+{
+    static readonly Dictionary<int, GameTimer> Timers = [];
+    static int _nextHandle = 1;
+
+    /// <summary>Registers a timer of game time; handles start at 1 and are never given out again.</summary>
+    public static int AddTimer(float seconds, Action action, bool looped)
+    {
+        var timer = EngineHost.Current.Timers.Add(seconds, action, looped);
+        var handle = _nextHandle++;
+        Timers[handle] = timer;
+        return handle;
+    }
+
+    public static void RemoveTimer(int handle)
+    {
+        if (GetTimer(handle) is not { } timer) return;
+        timer.Cancel();
+        Timers.Remove(handle);
+    }
+
+    /// <summary>The timer of a handle; a positive handle that is not registered logs a warning.</summary>
+    public static GameTimer? GetTimer(int handle)
+    {
+        if (Timers.TryGetValue(handle, out var timer)) return timer;
+        if (handle > 0) Log.Warning("------------------找不到定时器句柄-------------------------------");
+        return null;
+    }
+
+    public static void PauseTimer(GameTimer? timer) => timer?.Pause();
+
+    public static void ResumeTimer(GameTimer? timer) => timer?.Resume();
+
+    /// <summary>The current UTC time in Unix seconds, from the host's wall clock.</summary>
+    public static long NowSeconds() => Clock.UtcNow.ToUnixTimeSeconds();
+
+    /// <summary>
+    /// The start of the day of <paramref name="unixSeconds"/> (-1 = now): the UTC calendar date of that time,
+    /// its midnight read in the device's local zone.
+    /// </summary>
+    public static long DayStartSeconds(long unixSeconds = -1) =>
+        DayClock.DayStart(unixSeconds == -1 ? NowSeconds() : unixSeconds, Clock.LocalZone);
+
+    /// <summary>True when both times fall on the same UTC calendar date.</summary>
+    public static bool IsSameDay(long a, long b) => DayStartSeconds(a) == DayStartSeconds(b);
+
+    /// <summary>Forgets every handle (a new run in the same process).</summary>
+    internal static void Reset()
+    {
+        Timers.Clear();
+        _nextHandle = 1;
+    }
+
+    static IWallClock Clock => EngineHost.Current.WallClock;
+}

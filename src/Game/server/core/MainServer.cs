@@ -1,0 +1,157 @@
+using Reelhouse.Engine.Logging;
+using Reelhouse.Engine.Scene;
+using Reelhouse.Engine.Storage;
+using Reelhouse.Engine.Tweens;
+using Reelhouse.Game.App;
+using Reelhouse.Game.App.Core;
+using Reelhouse.Game.App.Sdk;
+using Reelhouse.Game.App.Time;
+using Reelhouse.Game.Server.Data;
+using Reelhouse.Game.Server.Data.Config;
+using Reelhouse.Game.Server.User;
+
+namespace Reelhouse.Game.Server.Core;
+
+/// <summary>
+/// The in-process game server's entry object. Screens send requests by message name through
+/// <see cref="C2S_sendMsg"/>; each is handled 0.1 s later, in sending order, and answers travel back by name
+/// through the event bus another 0.1 s later. A request that fails is logged with its name and dropped
+/// alone; the frame loop and the requests after it go on.
+/// </summary>
+public sealed class MainServer : Component
+{
+    public const string SaveKey = "server_data";
+    public const float RequestDelay = 0.1f;
+    const string Dashes = "--------------";
+
+    static MainServer? _instance;
+
+    /// <summary>True once <see cref="initServer"/> has loaded the data; requests are dropped before.</summary>
+    public bool bIsInit;
+
+    /// <summary>The whole server state; every handler changes this one object and saves it whole.</summary>
+    public ServerData sData = new();
+
+    public ServerCmd? cmd;
+
+    public static MainServer Instance => _instance = NamedManager.Resolve(_instance, "MainServer");
+
+    protected override void Awake()
+    {
+        if (NamedManager.IsLive(_instance) && _instance != this)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+        _instance = this;
+        SceneObject.KeepAcrossLoads();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance != this) return;
+        _instance = null;
+        bIsInit = false;
+        cmd = null;
+    }
+
+    /// <summary>Start-up: the tick, the handler table, the saved data and its migration, then requests are accepted.</summary>
+    public void initServer()
+    {
+        if (bIsInit)
+        {
+            Log.Warning("MainServer.initServer ran a second time; ignored");
+            return;
+        }
+        TimerMgr.AddTimer(1f, OnTimer, true);
+        cmd = new ServerCmd();
+        LoadData();
+        SvrUserData.tryRecoverLuaData();
+        bIsInit = true;
+        TryConfigCover();
+        if (GameControl.Instance.openJsonCfg) ServerParts.JsonConfig?.openJsonCfgMgr();
+    }
+
+    public bool getIsInit() => bIsInit;
+
+    public static string GetGameName() => GameControl.Instance.GameName;
+
+    /// <summary>A request: the message name first, then its arguments. Dropped silently before start-up.</summary>
+    public static void C2S_sendMsg(params object?[] request)
+    {
+        var server = Instance;
+        if (!server.bIsInit) return;
+        object?[] captured = [.. request];
+        server.Host.Tweens.DelayedCall(RequestDelay, () => server.Handle(captured)).SetLink(server);
+    }
+
+    /// <summary>A reply or notification; listeners on the event bus receive it 0.1 s later.</summary>
+    public static void S2C_sendMsg(string name, params object?[] values) => EventBus.DispatchEventLua(name, values);
+
+    public static void ReportLog103(string operationCode, string? entrance = null, string? statisticsObject = null, string? tab = null) =>
+        CSLuaTools.Instance.reportLog103(operationCode, entrance, statisticsObject, tab);
+
+    /// <summary>A new list without the element at <paramref name="index"/>; null when there is no such element.</summary>
+    public static object?[]? RemoveAt(object?[]? list, int index)
+    {
+        if (list is null || index < 0 || index >= list.Length) return null;
+        return [.. list[..index], .. list[(index + 1)..]];
+    }
+
+    public void TryConfigCover()
+    {
+        if (GetGameName() == "slotsapo") RevuCfgCover.ApplyCover();
+    }
+
+    /// <summary>
+    /// Reads the saved state. Unreadable data is logged, kept under a side key of the save file so that the
+    /// next save cannot destroy it, and the server starts fresh.
+    /// </summary>
+    public void LoadData()
+    {
+        // The save file keeps unreadable bytes under a side key itself before reporting the failure.
+        sData = SaveFile.Current.TryLoad<ServerData>(SaveKey, out var loaded, out var error) ? loaded : new ServerData();
+        if (error is not null) Log.Error("load server_data error:" + error);
+        sData.fixData();
+    }
+
+    /// <summary>Writes the whole state under "server_data"; false (logged) when it could not be stored.</summary>
+    public bool SaveData()
+    {
+        if (SaveFile.Current.Save(SaveKey, sData)) return true;
+        Log.Error("save server_data error:" + "the state could not be serialised");
+        return false;
+    }
+
+    void OnTimer()
+    {
+        try { ServerParts.Slots?.OnTick(); }
+        catch (Exception e) { Log.Error("ServerOnTimer error:" + e.Message, e); }
+    }
+
+    void Handle(object?[] request)
+    {
+        if (request.Length == 0 || request[0] is not string name)
+        {
+            Log.Error("server request refused: its first element is not a message name");
+            return;
+        }
+        var args = RemoveAt(request, 0)!;
+        try
+        {
+            if (ServerParts.Slots?.TryDispatch(name, args) == true) return;
+            if (cmd is null || !cmd.handlers.TryGetValue(name, out var handler))
+            {
+                Log.Error(Dashes + "服务器协议未注册:" + name);
+                return;
+            }
+            Log.Info(Dashes + "收到服务器协议:" + name);
+            handler(args);
+        }
+        catch (Exception e)
+        {
+            // State changed before the failure stays in memory and goes out with the next save.
+            Log.Error($"server request \"{name}\" failed: {e.Message}", e);
+        }
+    }
+}

@@ -1,0 +1,207 @@
+using System.Text.Json.Nodes;
+using Reelhouse.Game.App.Sdk;
+using Reelhouse.Game.App.Time;
+using Reelhouse.Game.Server.Common;
+using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.Server.Data;
+using Reelhouse.Game.Server.Data.Config;
+
+namespace Reelhouse.Game.Server.User;
+
+/// <summary>
+/// The one place where the server changes balances (gold, cash, spin times) and lifetime records. Sums are
+/// taken in 64 bits and capped at <see cref="GetMaxValue"/>, so a large win is never refused or wrapped;
+/// balances never go below zero.
+/// </summary>
+public static class SvrUserData
+{
+    public static int INIT_SPIN_TIMES = 25;
+    public static int RESET_SPIN_TIMES = 10;
+
+    static readonly int[] AdLevels = [1, 3, 5, 7, 10, 15, 20, 30, 50, 100, 200];
+
+    const float MaxValue = 2000000000f;
+    const long MaxWhole = 2000000000L;
+
+    static ServerData Data => MainServer.Instance.sData;
+
+    public static BasicData GetBasicData() => Data.basic;
+    public static RecordData GetRecordData() => Data.record;
+    public static void Save() => MainServer.Instance.SaveData();
+
+    public static int GetGold() => Data.basic.gold;
+    public static float GetCash() => Data.basic.cash;
+    public static int GetAdRecord() => Data.record.ad;
+
+    /// <summary>The balance cap of every kind.</summary>
+    public static float GetMaxValue(string kind) => MaxValue;
+
+    /// <summary>Adds gold; false (nothing changed) when the balance would go below zero.</summary>
+    public static bool AddGold(int n)
+    {
+        if (n == 0) return true;
+        var basic = Data.basic;
+        var sum = (long)basic.gold + n;
+        if (sum < 0) return false;
+        basic.gold = (int)Math.Min(sum, MaxWhole);
+        if (n > 0) AddGoldRecord(n);
+        Save();
+        return true;
+    }
+
+    /// <summary>Adds cash; false (nothing changed) when the balance would go below zero or the amount is not a number.</summary>
+    public static bool AddCash(float x)
+    {
+        if (x == 0f) return true;
+        if (!float.IsFinite(x)) return false;
+        var basic = Data.basic;
+        var sum = (double)basic.cash + x;
+        if (sum < 0) return false;
+        basic.cash = (float)Math.Min(sum, MaxValue);
+        if (x > 0) AddCashRecord(x);
+        Save();
+        return true;
+    }
+
+    public static void AddGoldRecord(int n)
+    {
+        var record = Data.record;
+        record.gold = (int)Math.Clamp((long)record.gold + n, 0, MaxWhole);
+        TryReportMilestone("gold");
+    }
+
+    public static void AddCashRecord(float x)
+    {
+        if (!float.IsFinite(x)) return;
+        var record = Data.record;
+        record.cash = (float)Math.Clamp((double)record.cash + x, 0, MaxValue);
+        TryReportMilestone("cash");
+    }
+
+    /// <summary>
+    /// Reports every milestone step passed since the last report: "get_coin" per 100000 of the gold record,
+    /// "get_cash" per 10 reference-currency units of the cash record.
+    /// </summary>
+    public static void TryReportMilestone(string kind)
+    {
+        var data = Data;
+        var gold = kind == "gold";
+        long value = gold ? data.record.gold : SvrCommon.FloorInt(SvrCommon.DivCashRate(data.record.cash));
+        long last = gold ? data.lastGoldReport : data.lastCashReport;
+        long step = gold ? 100000 : 10;
+        var eventName = gold ? "get_coin" : "get_cash";
+
+        var m = step * (value / step);
+        if (m < 1 || m < last + step) return;
+        if (gold) data.lastGoldReport = (int)m;
+        else data.lastCashReport = (int)m;
+        var ads = data.record.ad.ToString();
+        for (var v = last + step; v <= m; v += step)
+            MainServer.ReportLog103(eventName, v.ToString(), ads, "");
+    }
+
+    /// <summary>Counts watched ads; not saved here (the next save carries it).</summary>
+    public static void AddAdRecord(int n)
+    {
+        var record = Data.record;
+        record.ad = (int)Math.Clamp((long)record.ad + n, 0, MaxWhole);
+        TryReportAdLevel();
+    }
+
+    /// <summary>Reports the attribution event of the highest ad-count level reached, once per save file.</summary>
+    public static void TryReportAdLevel()
+    {
+        var data = Data;
+        var level = -1;
+        for (var i = AdLevels.Length - 1; i >= 0; i--)
+            if (AdLevels[i] <= data.record.ad) { level = AdLevels[i]; break; }
+        if (level < 0) return;
+        var reported = data.adReport ??= [];
+        if (!reported.TryAdd(level, true)) return;
+        CSLuaTools.Instance.reportLogAf("ad_" + level);
+    }
+
+    public static void AddSpinRecord(int n)
+    {
+        var record = Data.record;
+        record.spin = (int)Math.Clamp((long)record.spin + n, 0, MaxWhole);
+    }
+
+    /// <summary>Adds spin times after the first-use and daily top-up; false (nothing changed) when they would go below zero.</summary>
+    public static bool AddSpinTimes(int n)
+    {
+        InitSpinTimes();
+        ResetDailySpinTimes();
+        if (n == 0) return true;
+        var basic = Data.basic;
+        var sum = (long)basic.times + n;
+        if (sum < 0) return false;
+        basic.times = (int)Math.Min(sum, MaxWhole);
+        Save();
+        return true;
+    }
+
+    /// <summary>Gives the initial spin times when they were never set.</summary>
+    public static void InitSpinTimes()
+    {
+        var basic = Data.basic;
+        if (basic.times < 0) basic.times = INIT_SPIN_TIMES;
+    }
+
+    /// <summary>Once per (UTC) day, raises spin times to at least <see cref="RESET_SPIN_TIMES"/>.</summary>
+    public static void ResetDailySpinTimes()
+    {
+        var data = Data;
+        var now = TimerMgr.NowSeconds();
+        if (data.resetSpinTime >= 0 && TimerMgr.IsSameDay(now, data.resetSpinTime)) return;
+        if (data.basic.times < RESET_SPIN_TIMES) data.basic.times = RESET_SPIN_TIMES;
+        data.resetSpinTime = now;
+        Save();
+    }
+
+    public static int GetSpinTimes()
+    {
+        InitSpinTimes();
+        ResetDailySpinTimes();
+        return Data.basic.times;
+    }
+
+    public static void NotifyUserChip()
+    {
+        var data = Data;
+        var chip = new JsonObject
+        {
+            ["gold"] = data.basic.gold,
+            ["cash"] = data.basic.cash,
+            ["spinTimes"] = GetSpinTimes(),
+            ["chip"] = 0,
+            ["ad"] = data.record.ad,
+            ["cashRecord"] = data.record.cash,
+            ["spinRecord"] = data.record.spin,
+        };
+        MainServer.S2C_sendMsg("notify_user_chip", chip);
+    }
+
+    public static void NotifyClientCfg() => MainServer.S2C_sendMsg("notify_client_cfg", SvrClientConfig.Instance.clientCfg);
+
+    /// <summary>The one-time migration of the older version's data file.</summary>
+    public static void tryRecoverLuaData() => LuaDataRecovery.Run(Data);
+
+    /// <summary>A cash draw from the cash thresholds: (value, scale, extra); the amount is value / scale.</summary>
+    public static (int value, int scale, float extra) GetCashReward()
+    {
+        var limits = SvrConfig.CASH_LIMIT;
+        var cash = Data.record.cash;
+        var row = limits.FirstOrDefault(r => r.Limit >= cash) ?? limits[^1];
+        var list = row.Reward;
+        float low = list[0], high = Math.Min(list[1], GetMaxValue("cash"));
+        if (high < low)
+        {
+            list = row.CheatReward;
+            (low, high) = (list[0], list[1]);
+        }
+        var scale = low > 10 ? 1 : 100;
+        var value = SvrCommon.RandomRange(SvrCommon.CeilInt(low * scale), SvrCommon.CeilInt(high * scale));
+        return (value, scale, list[2]);
+    }
+}

@@ -1,0 +1,98 @@
+using Reelhouse.Engine.Storage;
+using Reelhouse.Engine.Testing;
+using Reelhouse.Game.App.Core;
+using Reelhouse.Game.App.Region;
+using Reelhouse.Game.App.Sdk;
+using Reelhouse.Game.App.Time;
+using Reelhouse.Game.Server.Common;
+using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.Server.Data;
+using Reelhouse.Game.Server.Data.Config;
+using Reelhouse.Game.Server.User;
+
+namespace Reelhouse.Game.Tests.Server;
+
+/// <summary>
+/// A headless run of the server: a fresh data folder, fresh class-wide tables, a host whose frames last
+/// <see cref="FrameSeconds"/>, and a record of every message the bus delivers.
+/// </summary>
+public sealed class ServerFixture : IDisposable
+{
+    public const float FrameSeconds = 0.02f;
+
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "reelhouse-tests", Guid.NewGuid().ToString("N"));
+
+    public ServerFixture(DateTimeOffset? utcStart = null, TimeZoneInfo? zone = null)
+    {
+        ResetClassWideState();
+        Folder = new DataFolder(_folder);
+        DataFolder.Current = Folder;
+        Host = new HeadlessHost(FrameSeconds, utcStart, zone);
+        Reports = new RecordingReportSink(Folder);
+        SdkManager.Instance.ReportSink = Reports;
+    }
+
+    public HeadlessHost Host { get; }
+    public DataFolder Folder { get; }
+    public RecordingReportSink Reports { get; }
+    public List<(string name, object?[] values, double time)> Delivered { get; } = [];
+
+    public MainServer Server => MainServer.Instance;
+    public ServerData Data => Server.sData;
+    public double Now => Host.Engine.Clock.Time;
+
+    /// <summary>Starts the server and records every delivery of the given message names.</summary>
+    public ServerFixture Start(params string[] listenTo)
+    {
+        Listen(listenTo);
+        Server.initServer();
+        return this;
+    }
+
+    public void Listen(params string[] names)
+    {
+        foreach (var name in names) EventBus.AddListener(name, values => Delivered.Add((name, values, Now)));
+    }
+
+    /// <summary>Sends a request and runs frames until its answers (0.2 s) have surely arrived.</summary>
+    public void Send(params object?[] request)
+    {
+        MainServer.C2S_sendMsg(request);
+        Host.Advance(0.3);
+    }
+
+    public IEnumerable<string> DeliveredNames => Delivered.Select(d => d.name);
+
+    public IEnumerable<ReportRecord> Reported(string eventName) => Reports.Records.Where(r => r.Event == eventName);
+
+    /// <summary>The server data as the save file now holds it.</summary>
+    public ServerData? Saved() =>
+        SaveFile.Current.LoadRawJson(MainServer.SaveKey) is { } json ? FieldSerializer.Deserialize<ServerData>(json) : null;
+
+    public void Dispose()
+    {
+        SaveFile.Current.Flush(TimeSpan.FromSeconds(5));
+        Host.Dispose();
+        ResetClassWideState();
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    static void ResetClassWideState()
+    {
+        EventBus.Reset();
+        TimerMgr.Reset();
+        RegionCurrency.Reset();
+        SvrClientConfig.Reset();
+        SvrConfig.BuildDefaults();
+        SafeboxCfg.SBGOLD_DEF = SafeboxCfg.Defaults();
+        SvrUserData.INIT_SPIN_TIMES = 25;
+        SvrUserData.RESET_SPIN_TIMES = 10;
+        ServerParts.Slots = null;
+        ServerParts.DayTasks = null;
+        ServerParts.BankTasks = null;
+        ServerParts.JsonConfig = null;
+        ServerParts.HandlerSets.Clear();
+        SvrCommon.Seed(20260302);
+    }
+}
