@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Reelhouse.Desktop.Gallery;
+using Reelhouse.Engine.Assets;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Input;
 using Reelhouse.Engine.Logging;
@@ -48,12 +49,11 @@ public static class Program
 
         using (backend)
         {
-            var host = new EngineHost(backend: backend);
-            host.Ui.Files.Resolve = resources.Resolve;
+            var host = new EngineHost(backend: backend) { Assets = new AssetIndex(new FolderAssetSource(resourcesRoot)) };
             backend.Install(host);
             try
             {
-                return Run(host, backend, options, resources);
+                return Run(host, backend, options);
             }
             finally
             {
@@ -64,11 +64,14 @@ public static class Program
     }
 
     /// <summary>Runs frames until the window is closed or a timer or the screenshot ends the run.</summary>
-    static int Run(EngineHost host, RaylibBackend backend, DesktopOptions options, ResourceFiles resources)
+    static int Run(EngineHost host, RaylibBackend backend, DesktopOptions options)
     {
-        var gallery = new SceneObject("gallery").AddComponent<GalleryScreen>();
-        gallery.Setup(resources.Resolve);
-        backend.ClearColor = GalleryScreen.Background;
+        if (GalleryDemo.Open(host) is null)
+        {
+            Console.Error.WriteLine($"Reelhouse: the gallery template \"{GalleryDemo.TemplatePath}\" cannot be opened");
+            return 1;
+        }
+        backend.ClearColor = GalleryDemo.Background;
 
         var clicks = new ClickScript(options.Clicks);
         var drawTimes = new FrameStats();
@@ -79,7 +82,6 @@ public static class Program
         backend.DrawPass = renderer =>
         {
             var start = Stopwatch.GetTimestamp();
-            gallery.Draw(renderer);
             host.Ui.Draw(renderer);
             drawTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         };
@@ -109,17 +111,12 @@ public static class Program
     }
 
     /// <summary>
-    /// The hook for --click: the object at the path is clicked. A gallery button answers directly; any other
-    /// object gets a press and release at its centre through the UI's input, as a player's click would.
+    /// The hook for --click: the object at the path gets a press and release at its centre through the UI's
+    /// input, as a player's click would.
     /// </summary>
     static bool ClickByPath(EngineHost host, string path)
     {
         if (host.Scenes.Find(path) is not { } target) return false;
-        if (target.GetComponent<GalleryButton>() is { } button)
-        {
-            button.Click();
-            return true;
-        }
         host.Ui.UpdateLayout(new Vector2(host.Backend.ScreenWidth, host.Backend.ScreenHeight));
         var world = target.Transform.TransformPoint(target.Transform.Rect.Center);
         // The UI's world has y up from the bottom of the window; input events have y down.

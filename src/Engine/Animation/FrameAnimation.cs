@@ -13,7 +13,8 @@ public sealed class FrameAnimation : Component
 {
     float _clock;
 
-    public List<Sprite> Frames { get; } = [];
+    /// <summary>The frames, in order.</summary>
+    public List<Sprite> Frames { get; set; } = [];
     public float Fps { get; set; } = 12f;
     public bool Loop { get; set; } = true;
     public bool PlayOnEnable { get; set; } = true;
@@ -21,14 +22,14 @@ public sealed class FrameAnimation : Component
     public int FrameIndex { get; private set; }
     public UiEvent OnComplete { get; } = new();
 
-    /// <summary>Loads the frames from asset paths.</summary>
-    public IEnumerable<string> FramePaths
+    /// <summary>The frames by sprite path (how templates give them); unknown paths are left out.</summary>
+    public string[] FramePaths
     {
+        get => [.. Frames.Select(f => f.Path)];
         set
         {
-            Frames.Clear();
-            foreach (var path in value)
-                if (UiSystem.Of(Host).Sprites.Load(path) is { } sprite) Frames.Add(sprite);
+            var sprites = UiSystem.Of(Host).Sprites;
+            Frames = [.. value.Select(sprites.Load).OfType<Sprite>()];
         }
     }
 

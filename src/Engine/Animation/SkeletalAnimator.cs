@@ -31,14 +31,15 @@ public sealed class SkeletalAnimator : Graphic
         }
     }
 
-    /// <summary>Loads <see cref="Data"/> from an animation asset (".anim") by path.</summary>
+    /// <summary>Loads <see cref="Data"/> from an animation asset (".anim") by path; an empty path changes nothing.</summary>
     public string? AnimationPath
     {
         get => _path;
         set
         {
+            if (string.IsNullOrEmpty(value)) return;
             _path = value;
-            Data = string.IsNullOrEmpty(value) ? null : Ui.Animations.Load(value);
+            Data = Ui.Animations.Load(value);
         }
     }
 

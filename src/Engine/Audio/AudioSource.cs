@@ -1,26 +1,22 @@
-using Reelhouse.Engine.Assets;
-using Reelhouse.Engine.Backend;
 using Reelhouse.Engine.Scene;
+using Reelhouse.Engine.UI;
 
 namespace Reelhouse.Engine.Audio;
 
 /// <summary>
-/// Plays a clip through the host's sound device and keeps its own time on the unscaled clock, so that
-/// <see cref="IsPlaying"/> and <see cref="Time"/> are right with or without a device: a clip that is not
-/// looping stops by itself at its end. Disabling the object stops it.
+/// Plays a clip through the host's audio backend and keeps its own time on the unscaled clock, so that
+/// <see cref="IsPlaying"/> and <see cref="Time"/> are right with or without a sound device: a clip that is
+/// not looping stops by itself at its end. Stopped when its object is disabled.
 /// </summary>
 public sealed class AudioSource : Component
 {
-    AudioVoice _voice;
+    IAudioVoice? _voice;
     float _volume = 1f;
     bool _mute;
 
-    public AudioClipAsset? Clip { get; set; }
+    public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; }
-
-    /// <summary>Reads the clip as it plays (music) rather than loading it whole.</summary>
-    public bool Stream { get; set; }
 
     public float Volume
     {
@@ -42,11 +38,11 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Loads <see cref="Clip"/> by asset path ("common/sound/click.mp3" finds "click.wav").</summary>
+    /// <summary>Loads <see cref="Clip"/> by asset path.</summary>
     public string? ClipPath
     {
         get => Clip?.Path;
-        set => Clip = string.IsNullOrEmpty(value) ? null : Host.Assets.LoadAudioClip(value);
+        set => Clip = string.IsNullOrEmpty(value) ? null : UiSystem.Of(Host).Audio.Load(value);
     }
 
     public bool IsPlaying { get; private set; }
@@ -55,25 +51,23 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the clip.</summary>
     public float Time { get; private set; }
 
-    IAudioOutput Output => Host.Audio;
-
     public void Play()
     {
         Stop();
         if (Clip is null) return;
-        _voice = Output.Play(Clip.Path, new AudioPlayback(EffectiveVolume, Loop, Stream));
+        _voice = UiSystem.Of(Host).AudioBackend.Play(Clip, EffectiveVolume, Loop);
         IsPlaying = true;
         Time = 0f;
     }
 
-    /// <summary>Plays a clip once over whatever this source plays, without tracking it.</summary>
-    public void PlayOneShot(AudioClipAsset clip, float volumeScale = 1f) =>
-        Output.Play(clip.Path, new AudioPlayback(EffectiveVolume * volumeScale));
+    /// <summary>Plays the clip once over whatever this source is playing, without tracking it.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) =>
+        UiSystem.Of(Host).AudioBackend.Play(clip, EffectiveVolume * volumeScale, loop: false);
 
     public void Stop()
     {
-        if (!_voice.IsNone) Output.Stop(_voice);
-        _voice = AudioVoice.None;
+        _voice?.Stop();
+        _voice = null;
         IsPlaying = IsPaused = false;
         Time = 0f;
     }
@@ -82,21 +76,21 @@ public sealed class AudioSource : Component
     {
         if (!IsPlaying || IsPaused) return;
         IsPaused = true;
-        Output.Pause(_voice);
+        _voice?.Pause();
     }
 
     public void UnPause()
     {
         if (!IsPaused) return;
         IsPaused = false;
-        Output.Resume(_voice);
+        _voice?.Resume();
     }
 
     float EffectiveVolume => _mute ? 0f : _volume;
 
     void ApplyVolume()
     {
-        if (!_voice.IsNone) Output.SetVolume(_voice, EffectiveVolume);
+        if (_voice is not null) _voice.Volume = EffectiveVolume;
     }
 
     protected override void Awake()
@@ -108,7 +102,7 @@ public sealed class AudioSource : Component
     {
         if (!IsPlaying || IsPaused || Clip is null) return;
         Time += Host.Clock.UnscaledDeltaTime;
-        var length = (float)Clip.Duration;
+        var length = Clip.Duration;
         if (Time < length) return;
         if (Loop && length > 0f) Time %= length;
         else Stop();

@@ -49,7 +49,7 @@ public sealed class EngineHost
     public TweenManager Tweens { get; }
 
     /// <summary>Component types by the names templates use.</summary>
-    public ComponentRegistry Components { get; } = new();
+    public ComponentRegistry Components { get; } = NewRegistry();
 
     /// <summary>The game's assets; the default index over assets/Resources is opened on first use.</summary>
     public AssetIndex Assets
@@ -57,9 +57,6 @@ public sealed class EngineHost
         get => _assets ??= AssetIndex.OpenDefault();
         set => _assets = value;
     }
-
-    /// <summary>The sound device; silent unless the backend gives one.</summary>
-    public Backend.IAudioOutput Audio { get; set; } = new Backend.SilentAudioOutput();
 
     /// <summary>Canvases, input events, layout and the UI draw pass.</summary>
     public UiSystem Ui { get; }
@@ -74,6 +71,13 @@ public sealed class EngineHost
 
     /// <summary>True once <see cref="Quit"/> has run.</summary>
     public bool HasQuit { get; private set; }
+
+    static ComponentRegistry NewRegistry()
+    {
+        var registry = new ComponentRegistry();
+        UiComponents.RegisterAll(registry);
+        return registry;
+    }
 
     /// <summary>Makes this host the ambient one.</summary>
     public void Activate()

@@ -43,7 +43,12 @@ public sealed class PointerDriver(HeadlessHost host) : IClickDriver
 
     public void Scroll(Vector2 world, float wheel) => Send(InputEvent.Scroll(ToWindow(world), new Vector2(0f, wheel)));
 
-    public void PressKey(InputKey key) => Send(InputEvent.Pressed(key));
+    public void PressKey(Key key)
+    {
+        Post(InputEvent.Pressed(key));
+        Post(InputEvent.Released(key));
+        host.Step();
+    }
 
     public void Type(string text)
     {

@@ -28,6 +28,7 @@ public sealed class UiSystem
         Events = new EventSystem(this);
         Sprites = new SpriteLibrary(assets);
         Animations = new Animation.AnimationLibrary(assets);
+        Audio = new Audio.AudioLibrary(assets);
     }
 
     public static UiSystem Of(EngineHost host) => host.Ui;
@@ -36,6 +37,10 @@ public sealed class UiSystem
     public EventSystem Events { get; }
     public SpriteLibrary Sprites { get; }
     public Animation.AnimationLibrary Animations { get; }
+    public Audio.AudioLibrary Audio { get; }
+
+    /// <summary>Plays audio sources; silent unless a backend installs its own.</summary>
+    public Audio.IAudioBackend AudioBackend { get; set; } = Engine.Audio.SilentAudioBackend.Instance;
 
     /// <summary>Text metrics for layout; the backend sets its renderer's, headless hosts keep the fixed ones.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = FixedTextMeasurer.Instance;
@@ -74,7 +79,7 @@ public sealed class UiSystem
     public void ProcessInput()
     {
         Input.BeginFrame();
-        if (Input.FrameEvents.Count > 0) Events.Process(Input.FrameEvents, (Input.Modifiers & InputModifiers.Control) != 0);
+        if (Input.FrameEvents.Count > 0) Events.Process(Input.FrameEvents, Input.IsControlDown);
     }
 
     /// <summary>Fits root canvases to the screen and lays out what changed (the host calls it before drawing).</summary>

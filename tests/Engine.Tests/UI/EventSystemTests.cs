@@ -146,7 +146,7 @@ public class EventSystemTests
         using var scene = new UiScene();
         var backs = 0;
         scene.Ui.Input.BackPressed += () => backs++;
-        scene.Pointer.PressKey(Input.InputKey.Back);
+        scene.Pointer.PressKey(Input.Key.Escape);
         Assert.Equal(1, backs);
         Assert.False(scene.Host.Engine.QuitRequested);
     }

@@ -167,13 +167,13 @@ public class WidgetTests
         Assert.Equal("1234", field.Text);
         Assert.Equal("1234", label.Value);
         Assert.False(placeholder.Enabled);
-        scene.Pointer.PressKey(InputKey.Backspace);
-        scene.Pointer.PressKey(InputKey.Home);
+        scene.Pointer.PressKey(Key.Backspace);
+        scene.Pointer.PressKey(Key.Home);
         scene.Pointer.Type("-");
         Assert.Equal("-123", field.Text);
         Assert.Contains(scene.Frame().OfType<QuadCommand>(), q => q.Texture is null && q.Destination.Width <= 2f);
 
-        scene.Pointer.PressKey(InputKey.Enter);
+        scene.Pointer.PressKey(Key.Enter);
         Assert.False(field.IsFocused);
         Assert.Equal(["-123"], ended);
     }

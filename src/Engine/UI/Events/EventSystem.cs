@@ -56,8 +56,8 @@ public sealed class EventSystem
                 case InputEventKind.PointerDown: Press(State(e.PointerId), world); break;
                 case InputEventKind.PointerUp: Release(State(e.PointerId), world); break;
                 case InputEventKind.Scroll: Scroll(State(e.PointerId), world, e.ScrollDelta); break;
-                case InputEventKind.Key: SendKey(new KeyEventData(e.Key, '\0', control)); break;
-                case InputEventKind.Text: SendKey(new KeyEventData(null, e.Character, control)); break;
+                case InputEventKind.KeyDown: SendKey(new KeyEventData(e.Key, '\0', control)); break;
+                case InputEventKind.Text: SendKey(new KeyEventData(Key.None, e.Character, control)); break;
             }
         }
     }

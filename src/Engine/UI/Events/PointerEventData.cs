@@ -36,4 +36,4 @@ public sealed class PointerEventData
 }
 
 /// <summary>A key or a typed character sent to the selected object.</summary>
-public readonly record struct KeyEventData(Input.InputKey? Key, char Character, bool Control);
+public readonly record struct KeyEventData(Input.Key Key, char Character, bool Control);

@@ -94,19 +94,19 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         }
         switch (e.Key)
         {
-            case InputKey.Backspace when _caret > 0:
+            case Key.Backspace when _caret > 0:
                 _text = _text.Remove(--_caret, 1);
                 Changed();
                 break;
-            case InputKey.Delete when _caret < _text.Length:
+            case Key.Delete when _caret < _text.Length:
                 _text = _text.Remove(_caret, 1);
                 Changed();
                 break;
-            case InputKey.Left: _caret = Math.Max(0, _caret - 1); ShowCaret(); break;
-            case InputKey.Right: _caret = Math.Min(_text.Length, _caret + 1); ShowCaret(); break;
-            case InputKey.Home: _caret = 0; ShowCaret(); break;
-            case InputKey.End: _caret = _text.Length; ShowCaret(); break;
-            case InputKey.Enter: UiSystem.Of(Host).Events.SetSelected(null); break;
+            case Key.Left: _caret = Math.Max(0, _caret - 1); ShowCaret(); break;
+            case Key.Right: _caret = Math.Min(_text.Length, _caret + 1); ShowCaret(); break;
+            case Key.Home: _caret = 0; ShowCaret(); break;
+            case Key.End: _caret = _text.Length; ShowCaret(); break;
+            case Key.Enter: UiSystem.Of(Host).Events.SetSelected(null); break;
         }
     }
 

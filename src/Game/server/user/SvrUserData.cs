@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Reelhouse.Engine.Logging;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Time;
 using Reelhouse.Game.Server.Common;
@@ -20,6 +21,7 @@ public static class SvrUserData
 
     static readonly int[] AdLevels = [1, 3, 5, 7, 10, 15, 20, 30, 50, 100, 200];
 
+    const int MaxMilestoneReports = 100;
     const float MaxValue = 2000000000f;
     const long MaxWhole = 2000000000L;
 
@@ -96,8 +98,17 @@ public static class SvrUserData
         if (gold) data.lastGoldReport = (int)m;
         else data.lastCashReport = (int)m;
         var ads = data.record.ad.ToString();
+        var reports = 0;
         for (var v = last + step; v <= m; v += step)
+        {
+            // A jump across thousands of steps (a GM grant, a migrated record) must not flood the reports.
+            if (++reports > MaxMilestoneReports)
+            {
+                Log.Warning($"{eventName}: {(m - v) / step + 1} more milestones up to {m} were passed at once and not reported");
+                break;
+            }
             MainServer.ReportLog103(eventName, v.ToString(), ads, "");
+        }
     }
 
     /// <summary>Counts watched ads; not saved here (the next save carries it).</summary>

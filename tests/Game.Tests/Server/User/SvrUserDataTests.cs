@@ -46,6 +46,16 @@ public sealed class SvrUserDataTests : IDisposable
         Assert.Equal(reported, _run.Reported("get_cash").Select(r => r.Values[0]));
     }
 
+    [Fact]
+    public void AJumpAcrossThousandsOfMilestonesReportsTheFirstHundredAndMovesOn()
+    {
+        SvrUserData.AddCashRecord(1_000_000f);
+        var reported = _run.Reported("get_cash").Select(r => int.Parse(r.Values[0])).ToList();
+        Assert.Equal(Enumerable.Range(1, 100).Select(i => i * 10), reported);
+        Assert.Equal(1_000_000, _run.Data.lastCashReport);
+        Assert.Contains(_run.Host.Log.Entries, e => e.Level == Reelhouse.Engine.Logging.LogLevel.Warning && e.Message.Contains("not reported"));
+    }
+
     // ads watched one by one, then the attribution events reported
     public static TheoryData<int, string[]> AdLevels => new()
     {

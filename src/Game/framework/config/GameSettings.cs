@@ -1,0 +1,175 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+using Reelhouse.Engine.Logging;
+using Reelhouse.Game.Framework.Core;
+
+namespace Reelhouse.Game.Framework.Config;
+
+/// <summary>Address prefix and credentials of one web service.</summary>
+public sealed class WebApiConfig
+{
+    public string prefix { get; init; } = "";
+    public string apiKey { get; init; } = "";
+    public string apiSecret { get; init; } = "";
+    public string desKey { get; init; } = "";
+}
+
+/// <summary>
+/// Build settings: store and service identifiers, test-mode prefixes and credentials, and the keys that
+/// protect the data assets and the local records. Read from the resource "GameSettings"; a settings file in
+/// the data folder and environment variables override single fields. Values are never logged.
+/// </summary>
+public sealed class GameSettings
+{
+    /// <summary>Environment variables named this prefix plus a field name override that field.</summary>
+    public const string EnvironmentPrefix = "REELHOUSE_SETTING_";
+
+    /// <summary>Name of the overriding settings file in the data folder.</summary>
+    public const string OverrideFileName = "settings.json";
+
+    public string AppleId { get; init; } = "";
+    public string TestAppleId { get; init; } = "";
+    public string PrivacyPolicy { get; init; } = "";
+    public string TermsOfUse { get; init; } = "";
+
+    // Test-mode address prefixes of the web-service clients.
+    public string NetworkTime { get; init; } = "";
+    public string ABTestCenter { get; init; } = "";
+    public string Vessondri { get; init; } = "";
+    public string RemoteData { get; init; } = "";
+    public string Pomborel { get; init; } = "";
+    public string ReviewState { get; init; } = "";
+    public WebApiConfig Ostrel { get; init; } = new();
+    public WebApiConfig Lottery { get; init; } = new();
+
+    public string AppsFlyerDevKey { get; init; } = "";
+    public string AdMobAppId { get; init; } = "";
+    public string AppOpenAdUnitId { get; init; } = "";
+    public string AppLovinMaxSdkKey { get; init; } = "";
+    public string MaxRewardAdUnitId { get; init; } = "";
+    public string MaxInterAdUnitId { get; init; } = "";
+    public string MaxBannerAdUnitId { get; init; } = "";
+    public string MaxOpenAdUnitId { get; init; } = "";
+    public string Statistic19 { get; init; } = "";
+    public string IronsourceAppKey { get; init; } = "";
+    public string IsRewardAdUnitId { get; init; } = "";
+    public string IsInterAdUnitId { get; init; } = "";
+    public string BigoAdsAppId { get; init; } = "";
+    public string BigoRewardAdUnitId { get; init; } = "";
+    public string BigoInterAdUnitId { get; init; } = "";
+    public string BigoOpenAdUnitId { get; init; } = "";
+    public string TpAdsAppId { get; init; } = "";
+    public string TpRewardAdUnitId { get; init; } = "";
+    public string TpInterAdUnitId { get; init; } = "";
+    public string TpOpenAdUnitId { get; init; } = "";
+    public string OneMobAppId { get; init; } = "";
+
+    public bool EnableBilling { get; init; }
+    public string RemoveAdsPack { get; init; } = "";
+    public List<string> inapp { get; init; } = [];
+    public List<string> subs { get; init; } = [];
+
+    public bool GAUserBuy { get; init; }
+    public string SimCountryIso { get; init; } = "";
+    public bool CustomDeviceId { get; init; }
+
+    public bool EnableTestMode { get; init; }
+
+    /// <summary>The game's secret key setting; empty means <see cref="DefaultSecretKey"/> serves.</summary>
+    public string SecretKey { get; init; } = "";
+
+    /// <summary>The scrambling key used while <see cref="SecretKey"/> is empty: eight lower-case letters.</summary>
+    public string DefaultSecretKey { get; init; } = "";
+
+    /// <summary>AES-256 key text of the local records: 32 characters whose UTF-8 bytes are the key.</summary>
+    public string RecordKey { get; init; } = "";
+
+    /// <summary>Initialisation vector of the local records: 24 Base64 characters of 16 bytes.</summary>
+    public string RecordIv { get; init; } = "";
+
+    /// <summary>The ads-module test prefix under the name the advert layer knows it by.</summary>
+    [JsonIgnore] public string Rerevevuvada => Vessondri;
+
+    /// <summary>The IP-type test prefix under the name the network layer knows it by.</summary>
+    [JsonIgnore] public string Elephant => Pomborel;
+
+    /// <summary>The key the data assets are scrambled with.</summary>
+    [JsonIgnore]
+    public string SecretText => string.IsNullOrEmpty(SecretKey)
+        ? DefaultSecretKey
+        : Convert.ToBase64String(Encoding.UTF8.GetBytes(SecretKey));
+
+    static GameSettings? _instance;
+
+    /// <summary>The settings of this run, read once.</summary>
+    public static GameSettings Instance => _instance ?? Use(GameSettingsSource.LoadDefault());
+
+    public static string Secret => Instance.SecretText;
+
+    /// <summary>Makes <paramref name="settings"/> the settings of this run.</summary>
+    public static GameSettings Use(GameSettings settings)
+    {
+        if (_instance is null) SingletonRegistry.Track(() => _instance = null);
+        return _instance = settings ?? throw new ArgumentNullException(nameof(settings));
+    }
+
+    static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = false };
+
+    /// <summary>
+    /// Builds the settings from the asset text, then the override file's fields, then environment variables.
+    /// A missing or unreadable layer is logged (by name, never by content) and left out.
+    /// </summary>
+    public static GameSettings Compose(string? assetJson, string? overrideJson, Func<string, string?> environment)
+    {
+        var fields = ReadLayer(assetJson, "the GameSettings asset") ?? [];
+        if (assetJson is null) Log.Error("GameSettings asset is missing; empty settings are used");
+        foreach (var (name, value) in ReadLayer(overrideJson, "the settings file") ?? [])
+            fields[name] = value?.DeepClone();
+        foreach (var property in typeof(GameSettings).GetProperties().Where(p => p.CanWrite))
+        {
+            var text = environment(EnvironmentPrefix + property.Name);
+            if (text is null) continue;
+            var value = property.PropertyType == typeof(string) ? JsonValue.Create(text) : ParseOrNull(text);
+            if (value is null) Log.Error($"environment variable {EnvironmentPrefix}{property.Name} is not valid JSON for its field; ignored");
+            else fields[property.Name] = value;
+        }
+        return Deserialize(fields, "the overridden settings")
+            ?? Deserialize(ReadLayer(assetJson, "the GameSettings asset") ?? [], "the GameSettings asset")
+            ?? new GameSettings();
+    }
+
+    static GameSettings? Deserialize(JsonObject fields, string what)
+    {
+        try
+        {
+            return fields.Deserialize<GameSettings>(Json);
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"{what}: field {e.Path} has the wrong type; falling back");
+            return null;
+        }
+    }
+
+    static JsonObject? ReadLayer(string? json, string what)
+    {
+        if (json is null) return null;
+        if (ParseOrNull(json) is JsonObject layer) return layer;
+        Log.Error($"{what} is not a JSON object; ignored");
+        return null;
+    }
+
+    static JsonNode? ParseOrNull(string text)
+    {
+        try
+        {
+            return JsonNode.Parse(text);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using System.Collections;
+using Reelhouse.Engine.Routines;
+using Reelhouse.Engine.Testing;
+using Reelhouse.Game.Framework.Core;
+using Reelhouse.Game.Tests.Framework.Support;
+
+namespace Reelhouse.Game.Tests.Framework.Core;
+
+public sealed class ManagerSingletonTests : IDisposable
+{
+    readonly HeadlessHost _host = new();
+
+    public ManagerSingletonTests() => SingletonRegistry.ResetAll();
+
+    public void Dispose()
+    {
+        SingletonRegistry.ResetAll();
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void InitRunsOnceWhenTheInstanceIsMade()
+    {
+        var manager = Manager.Instance;
+        Assert.Same(manager, Manager.Instance);
+        Assert.Equal(1, manager.Inits);
+    }
+
+    [Fact]
+    public void DelaysRunOnTheProvidersHost()
+    {
+        var calls = new List<string>();
+        Manager.Instance.Delay(2f, () => calls.Add("delay"));
+        Manager.Instance.DelayFrame(() => calls.Add("frame"));
+        _host.Step();
+        Assert.Equal(["frame"], calls);
+        _host.Advance(2.1);
+        Assert.Equal(["frame", "delay"], calls);
+    }
+
+    [Fact]
+    public void AStoppedRoutineGoesNoFurther()
+    {
+        var steps = 0;
+        var routine = Manager.Instance.StartRoutine(Count());
+        _host.StepFrames(2);
+        Manager.Instance.StopRoutine(routine);
+        _host.StepFrames(3);
+        Assert.Equal(3, steps);
+
+        IEnumerator Count()
+        {
+            while (true)
+            {
+                steps++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void BeforeAProviderIsInstalledVideosAreGrantedAndEventsDropped()
+    {
+        bool? watched = null;
+        SdkBridge.Instance.WatchVideo(ok => watched = ok, "3000", "");
+        SdkBridge.Instance.Upload("all_toast_show", "hi", "", "", "");
+        SdkBridge.Instance.WatchVideo(null, "3000", "");
+        Assert.True(watched);
+    }
+
+    [Fact]
+    public void AnInstalledProviderTakesTheNextCall()
+    {
+        var provider = new RecordingSdkProvider();
+        SdkBridge.SetProvider(provider);
+        SdkBridge.Instance.Upload("all_button_click", "btnSpin", "", "", "");
+        SdkBridge.Bridge.Provider = SdkBridge.Bridge;
+        SdkBridge.Instance.Upload("dropped", "", "", "", "");
+        Assert.Equal(["all_button_click:btnSpin"], provider.Uploads);
+    }
+
+    [Fact]
+    public void AWaitSignalHoldsARoutineUntilReleased()
+    {
+        var signal = new WaitSignal();
+        var passed = false;
+        Manager.Instance.StartRoutine(Wait());
+        _host.StepFrames(3);
+        Assert.False(passed);
+        signal.Release();
+        _host.Step();
+        Assert.True(passed);
+
+        IEnumerator Wait()
+        {
+            yield return signal;
+            passed = true;
+        }
+    }
+
+    public sealed class Manager : ManagerSingleton<Manager>
+    {
+        public int Inits { get; private set; }
+        protected override void OnInit() => Inits++;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using Reelhouse.Engine.Logging;
+using Reelhouse.Engine.Storage;
+using Reelhouse.Engine.Testing;
+using Reelhouse.Game.App.Core;
+using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.Server.Data;
+using Reelhouse.Game.Server.Data.Config;
+
+// Times the server on a grown-up state (six bank offers, a full daily-task list, six bubbles and six wheel
+// slots, every prize in progress, the slotsapo grid):
+//   - the "reqRefreshChip" handler alone (chip notification built and queued on the bus);
+//   - one "reqRefreshChip" request end to end (send, 0.1 s delay, handling, 0.1 s delay, bus delivery),
+//     per request, with 500 requests in flight at once;
+//   - one whole ServerData save through the save file (what the caller pays; the disk write runs behind);
+//   - one save followed by the wait for the disk.
+// The logger is off, as in a release run. Usage: dotnet run -c Release --project tools/ServerBench [-- samples]
+
+var samples = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 2000;
+var folder = Path.Combine(Path.GetTempPath(), "reelhouse-serverbench-" + Environment.ProcessId);
+DataFolder.Current = new DataFolder(folder);
+using var host = new HeadlessHost(1f / 60f);
+Log.Enabled = false;
+
+var server = MainServer.Instance;
+server.initServer();
+FillGrownUpState(server.sData);
+server.SaveData();
+SaveFile.Current.Flush();
+var delivered = 0;
+EventBus.AddListener("notify_user_chip", _ => delivered++);
+
+var refreshChip = server.cmd!.handlers["reqRefreshChip"];
+Report("reqRefreshChip handler", samples, () => refreshChip([]), () => host.Step());
+
+const int inFlight = 500;
+Report($"reqRefreshChip request, end to end (per request, {inFlight} in flight)", samples / 20, () =>
+{
+    delivered = 0;
+    for (var i = 0; i < inFlight; i++) MainServer.C2S_sendMsg("reqRefreshChip");
+    while (delivered < inFlight) host.Step();
+}, perCall: inFlight);
+
+Report("ServerData save (caller's cost)", samples, () => server.SaveData(), () => SaveFile.Current.Flush());
+Report("ServerData save and flush to disk", samples / 4, () =>
+{
+    server.SaveData();
+    SaveFile.Current.Flush();
+});
+
+var size = SaveFile.Current.LoadRawJson(MainServer.SaveKey)!.Length;
+Console.WriteLine($"server_data holds {size / 1024.0:F1} KB of JSON");
+host.Dispose();
+Directory.Delete(folder, recursive: true);
+
+static void Report(string name, int count, Action run, Action? between = null, int perCall = 1)
+{
+    var warmUp = Stopwatch.StartNew();
+    while (warmUp.ElapsedMilliseconds < 1500)
+    {
+        run();
+        between?.Invoke();
+    }
+    var times = new double[count];
+    for (var i = 0; i < count; i++)
+    {
+        var start = Stopwatch.GetTimestamp();
+        run();
+        times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / perCall;
+        between?.Invoke();
+    }
+    Array.Sort(times);
+    Console.WriteLine($"{name,-66} median {times[count / 2] * 1000,8:F1} µs  p90 {times[count * 9 / 10] * 1000,8:F1} µs");
+}
+
+static void FillGrownUpState(ServerData data)
+{
+    data.basic = new BasicData { gold = 12_345_678, cash = 187.25f, times = 40 };
+    data.record = new RecordData { gold = 98_765_432, cash = 412.5f, ad = 120, spin = 5400 };
+    for (var i = 0; i < 6; i++)
+        data.bank.List.Add(new BankData.DataItem
+        {
+            State = 1 + i % 3,
+            Task = new BankData.Task { Id = i, Cur = 40 + i, Time = 1_770_000_000 + i },
+            Queue = new BankData.Queue { People = 10000 >> i, AdTimes = i, NextSubTime = 1_770_050_000 + i },
+        });
+    data.task.DeadTime = 1_770_086_400;
+    foreach (var id in new[] { 0, 2, 11, 13, 14, 15, 16, 17, 18, 104, 105, 106, 107 })
+        data.task.List.Add(new DailyTask.Task { Id = id, Cur = id % 7, Awarded = id % 3 == 0 });
+    data.luckyReward.bubble = [.. SvrConfig.ITEM_DEF.Values.Take(6).Select(Drawn)];
+    data.luckyReward.turn = [.. SvrConfig.ITEM_DEF.Values.Skip(6).Take(6).Select(Drawn)];
+    data.luckyReward.turnRefTime = 1_770_000_000;
+    foreach (var id in SvrConfig.ITEM_DEF.Keys)
+    {
+        data.itemData[id.ToString()] = id * 0.7f;
+        data.itemReportRecord[id.ToString()] = id * 3;
+    }
+    foreach (var level in new[] { 1, 3, 5, 7, 10, 15, 20, 30, 50, 100 }) data.adReport![level] = true;
+    data.lastGoldReport = 98_700_000;
+    data.lastCashReport = 410;
+    data.resetSpinTime = 1_770_000_000;
+    data.safebox = new SafeboxData { Gold = 45000, Level = 3, Need = 150000 };
+    data.game.potValue = 3_500_000;
+    data.game.turnRemainRound = 2;
+    data.game.RewardAdd = new RewardAddData { Type = 1, Cur = 3, Need = 10, SumGold = 40000, ArrFreeRound = [1, 4] };
+    var revu = new RevuData([4, 5, 6, 7, 8]) { spinCount = 300, Odds = 12 };
+    foreach (var col in revu.Cols)
+        foreach (var cell in col.Rows) (cell.Id, cell.Value, cell.Gold) = (3, 800f, 0f);
+    revu.Round.Free = new FreeData { Total = 10, Remain = 4, ListOdds = [.. Enumerable.Range(1, 10)] };
+    data.game.Revu = revu;
+
+    static ItemLimitData Drawn(ItemLimitData definition)
+    {
+        var copy = definition.Clone();
+        copy.num = 1.5f;
+        return copy;
+    }
+}
