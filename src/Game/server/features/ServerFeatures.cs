@@ -3,13 +3,15 @@ using Reelhouse.Game.Server.Features.Bank;
 using Reelhouse.Game.Server.Features.DayTask;
 using Reelhouse.Game.Server.Features.Lucky;
 using Reelhouse.Game.Server.Features.Safebox;
+using Reelhouse.Game.Server.Slot;
 using static Reelhouse.Game.Server.Core.ServerArgs;
 
 namespace Reelhouse.Game.Server.Features;
 
 /// <summary>
 /// Plugs the bank, daily tasks, safebox and lucky reward into the server: their messages go into the
-/// general handler table and their progress counters become the ones the core and the rooms call.
+/// general handler table, and their progress counters and the safebox become the ones the core and the
+/// rooms' spins call.
 /// </summary>
 public static class ServerFeatures
 {
@@ -18,6 +20,7 @@ public static class ServerFeatures
     {
         ServerParts.DayTasks = Progress.Instance;
         ServerParts.BankTasks = Progress.Instance;
+        SlotProgress.Safebox = Progress.Instance;
         if (!ServerParts.HandlerSets.Contains(RegisterHandlers)) ServerParts.HandlerSets.Add(RegisterHandlers);
     }
 
@@ -53,12 +56,14 @@ public static class ServerFeatures
         cmd.Register("doBubbleAward", a => SvrLuckyReward.DoBubbleAward(Int(a, 0), Float(a, 1)));
     }
 
-    sealed class Progress : IDayTaskProgress, IBankTaskProgress
+    sealed class Progress : IDayTaskProgress, IBankTaskProgress, ISlotSafebox
     {
         public static readonly Progress Instance = new();
 
         public void AddProgress(int id, int value, bool notify) => SvrDayTask.AddProgress(id, value, notify);
         public void AddSpinProgress(int n) => SvrDayTask.AddSpinProgress(n);
         void IBankTaskProgress.AddProgress(int taskId, int value) => SvrBank.AddProgress(taskId, value);
+        public void AddSafeboxGold(int win) => SvrSafebox.AddSafeboxGold(win);
+        public void NotifySafebox() => SvrSafebox.ReqSafeboxData();
     }
 }

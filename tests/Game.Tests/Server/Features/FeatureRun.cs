@@ -4,21 +4,25 @@ using Reelhouse.Game.App;
 using Reelhouse.Game.App.Region;
 using Reelhouse.Game.Server.Data.Config;
 using Reelhouse.Game.Server.Features;
+using Reelhouse.Game.Server.Slot;
 
 namespace Reelhouse.Game.Tests.Server.Features;
 
 /// <summary>
-/// A headless server with the features installed and their tables at the compiled-in values for the
-/// given cash rate. Requests go through the real request path; answers are read back by name.
+/// A headless server with the features (and, when asked, the slot rooms) installed and their tables at the
+/// compiled-in values for the given cash rate. Requests go through the real request path; answers are read
+/// back by name.
 /// </summary>
 sealed class FeatureRun : IDisposable
 {
-    public FeatureRun(DateTimeOffset? utcStart = null, TimeZoneInfo? zone = null, float cashRate = 1f, string gameName = "slotfa")
+    public FeatureRun(DateTimeOffset? utcStart = null, TimeZoneInfo? zone = null, float cashRate = 1f, string gameName = "slotfa", bool withRooms = false)
     {
         Server = new ServerFixture(utcStart, zone);
         RegionCurrency.CashRate = cashRate;
         SvrConfig.BuildDefaults();
         ServerFeatures.ResetTables();
+        SvrSlotMgr.Reset();
+        if (withRooms) SvrSlotMgr.Install();
         ServerFeatures.Install();
         GameControl.Instance.GameName = gameName;
     }
@@ -54,7 +58,11 @@ sealed class FeatureRun : IDisposable
     public bool Warned(params string[] fragments) =>
         Server.Host.Log.Entries.Any(e => e.Level >= LogLevel.Warning && fragments.All(f => e.Message.Contains(f, StringComparison.Ordinal)));
 
-    public void Dispose() => Server.Dispose();
+    public void Dispose()
+    {
+        SvrSlotMgr.Reset();
+        Server.Dispose();
+    }
 }
 
 static class JsonShape
