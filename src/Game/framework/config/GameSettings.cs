@@ -14,6 +14,7 @@ public sealed class WebApiConfig
     public string apiKey { get; init; } = "";
     public string apiSecret { get; init; } = "";
     public string desKey { get; init; } = "";
+    public string signKey { get; init; } = "";
 }
 
 /// <summary>
@@ -43,6 +44,9 @@ public sealed class GameSettings
     public string ReviewState { get; init; } = "";
     public WebApiConfig Ostrel { get; init; } = new();
     public WebApiConfig Lottery { get; init; } = new();
+
+    /// <summary>Address and credentials of each web service, by the id of its ServerPrefixCfg row.</summary>
+    public Dictionary<string, WebApiConfig> ServerPrefixes { get; init; } = [];
 
     public string AppsFlyerDevKey { get; init; } = "";
     public string AdMobAppId { get; init; } = "";

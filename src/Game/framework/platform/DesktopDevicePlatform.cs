@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Net.NetworkInformation;
 using System.Runtime.InteropServices;
 using Reelhouse.Engine.Logging;
-using Reelhouse.Engine.Platform;
+using Reelhouse.Engine.Backend;
 using Reelhouse.Engine.Storage;
 
 namespace Reelhouse.Game.Framework.Platform;
@@ -10,8 +10,8 @@ namespace Reelhouse.Game.Framework.Platform;
 /// <summary>
 /// The device bridge on a desktop computer. It answers with the computer's own facts (a device id kept in
 /// the data folder, the culture's language and region, the OS and runtime, the network interfaces; no SIM,
-/// no advertising id, not a tablet) and acts through the desktop: the system clipboard, the system
-/// browser, the game's own toasts.
+/// no advertising id, not a tablet) and acts through the desktop: the window's
+/// clipboard, the system browser, the game's own toasts.
 /// </summary>
 public sealed class DesktopDevicePlatform : IDevicePlatform
 {
@@ -19,17 +19,20 @@ public sealed class DesktopDevicePlatform : IDevicePlatform
 
     readonly DataFolder _folder;
     readonly IUrlOpener _browser;
+    readonly IClipboard _clipboard;
     readonly TaskFactory _uiThread = new(new ConcurrentExclusiveSchedulerPair().ExclusiveScheduler);
     string? _deviceId;
 
-    public DesktopDevicePlatform(DataFolder folder, int versionCode, IUrlOpener? browser = null)
+    /// <param name="clipboard">The window's clipboard; one in memory when there is no window.</param>
+    public DesktopDevicePlatform(DataFolder folder, int versionCode, IClipboard? clipboard = null, IUrlOpener? browser = null)
     {
         _folder = folder;
         VersionCode = versionCode;
+        _clipboard = clipboard ?? new MemoryClipboard();
         _browser = browser ?? new SystemBrowser();
     }
 
-    /// <summary>The bridge of this computer with the data folder in use and the game's own version.</summary>
+    /// <summary>The bridge of this computer with the data folder in use, the game's own version and no window.</summary>
     public static DesktopDevicePlatform CreateDefault() => new(DataFolder.Current, BuildVersionCode());
 
     /// <summary>The game assembly's version as one number: major·10000 + minor·100 + build.</summary>
@@ -100,8 +103,8 @@ public sealed class DesktopDevicePlatform : IDevicePlatform
 
     public string ExternalStorageRoot => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
-    public string GetClipboardText() => SystemClipboard.Current.GetText();
-    public void CopyToClipboard(string text) => SystemClipboard.Current.SetText(text);
+    public string GetClipboardText() => _clipboard.GetText();
+    public void CopyToClipboard(string text) => _clipboard.SetText(text);
 
     // One action at a time, in order, off the main thread: the desktop's stand-in for the phone's UI thread.
     public void RunOnUiThread(Action action) => _uiThread.StartNew(action);

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Reelhouse.Engine.Logging;
-using Reelhouse.Engine.Platform;
+using Reelhouse.Engine.Backend;
 using Reelhouse.Game.Framework.Platform;
 using Reelhouse.Game.Tests.Framework.Support;
 
@@ -14,7 +14,9 @@ public sealed class DesktopDevicePlatformTests : IDisposable
 
     public void Dispose() => _data.Dispose();
 
-    DesktopDevicePlatform NewDesktop() => new(_data.Folder, 10203, _browser);
+    readonly MemoryClipboard _clipboard = new();
+
+    DesktopDevicePlatform NewDesktop() => new(_data.Folder, 10203, _clipboard, _browser);
 
     [Fact]
     public void TheDeviceIdIsMadeOnceAndKeptInAnOwnerOnlyFile()
@@ -81,19 +83,13 @@ public sealed class DesktopDevicePlatformTests : IDisposable
     }
 
     [Fact]
-    public void TheClipboardIsTheSystemClipboardAndSharingCopiesToIt()
+    public void TheClipboardIsTheWindowsAndSharingCopiesToIt()
     {
-        var saved = SystemClipboard.Current;
-        try
-        {
-            SystemClipboard.Current = new InMemoryClipboard();
-            var desktop = NewDesktop();
-            desktop.CopyToClipboard("one");
-            Assert.Equal("one", SystemClipboard.Current.GetText());
-            desktop.ShareText("two");
-            Assert.Equal("two", desktop.GetClipboardText());
-        }
-        finally { SystemClipboard.Current = saved; }
+        var desktop = NewDesktop();
+        desktop.CopyToClipboard("one");
+        Assert.Equal("one", _clipboard.GetText());
+        desktop.ShareText("two");
+        Assert.Equal("two", desktop.GetClipboardText());
     }
 
     [Fact]
