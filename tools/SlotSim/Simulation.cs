@@ -7,6 +7,7 @@ using Reelhouse.Game.App;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.Server.Features;
 using Reelhouse.Game.Server.Slot;
 using Reelhouse.Game.Server.Slot.Rooms;
 using Reelhouse.Game.Server.User;
@@ -45,6 +46,7 @@ sealed class Simulation(Options options, string dataFolder)
         SvrCommon.Seed(options.Seed);
         GameControl.Instance.GameName = options.Room;
         SdkManager.Instance.ReportSink = _reports;
+        ServerFeatures.Install();
         SvrSlotMgr.Install();
         MainServer.Instance.initServer();
         SvrSlotMgr.SpinSettled += OnSpin;
