@@ -73,6 +73,18 @@ public sealed class RevuGridTests : IDisposable
     }
 
     [Fact]
+    public void A_large_budget_keeps_every_gold_unit_when_a_column_pays()
+    {
+        var col = Revu.Cols[0];
+        col.RmHp = SlotRevuCfg.holdHp;
+        foreach (var cell in col.Rows) cell.Set(1, 160);
+        col.Gold = 16_777_217;
+        var result = _room.CreateIcons(0, 0, 0, null);
+        _room.SettleIcons(result);
+        Assert.Equal(16_777_217 - 4 * 160, col.Gold);
+    }
+
+    [Fact]
     public void Fillers_never_make_a_symbol_show_in_three_columns_and_fall_back_when_every_one_would()
     {
         int[][] columns = [[2, 3, 4, 5], [6, 7, 8, 9, 10], [11, 13, 2, 3, 4, 5], [6, 7, 8, 9, 10, 11, 13]];
