@@ -118,7 +118,7 @@ public static class SvrSlotMgr
         }
         SvrSlotGame game;
         try { game = create(); }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or FormatException)
         {
             Log.Error("DoJoinGame 房间配置无效 " + name + ": " + e.Message);
             return;
@@ -224,7 +224,15 @@ public static class SvrSlotMgr
             Log.Warning("JSON file not found for loadIcons: " + name);
             return [];
         }
-        return JsonSerializer.Deserialize<Dictionary<string, List<string>>>(text) ?? [];
+        try
+        {
+            return JsonSerializer.Deserialize<Dictionary<string, List<string>>>(text) ?? [];
+        }
+        catch (JsonException e)
+        {
+            Log.Error("loadIcons 图标表不是有效的JSON: " + name + ": " + e.Message);
+            return [];
+        }
     }
 
     public static void NotifyRoomCfg()
