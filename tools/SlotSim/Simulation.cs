@@ -133,6 +133,10 @@ sealed class Simulation(Options options, string dataFolder)
 
     void Send(string name, params object?[] args)
     {
+        var goldBefore = SvrUserData.GetGold();
+        var cashBefore = (decimal)SvrUserData.GetCash();
+        var paidBefore = _gold.Values.Sum();
+        var cashPaidBefore = _cashPaid;
         try
         {
             if (ServerParts.Slots?.TryDispatch(name, args) != true) Error($"{name} was not routed to the slot room");
@@ -141,8 +145,15 @@ sealed class Simulation(Options options, string dataFolder)
         {
             Error($"{name}: {e.GetType().Name}: {e.Message}");
         }
-        if (SvrUserData.GetGold() < 0 || SvrUserData.GetCash() < 0)
-            Violation($"balance below zero after {name}: gold {SvrUserData.GetGold()}, cash {SvrUserData.GetCash()}");
+        var gold = SvrUserData.GetGold();
+        var cash = (decimal)SvrUserData.GetCash();
+        if (gold < 0 || cash < 0) Violation($"balance below zero after {name}: gold {gold}, cash {cash}");
+        // Every request moves the balances by exactly what it reported paid (until gold reaches its cap).
+        var paid = _gold.Values.Sum() - paidBefore;
+        if (gold < SvrUserData.GetMaxValue("gold") && gold - goldBefore != paid)
+            Violation($"{name} moved gold by {gold - goldBefore} but paid {paid}");
+        if (Math.Abs(cash - cashBefore - (_cashPaid - cashPaidBefore)) > 0.005m)
+            Violation($"{name} moved cash by {cash - cashBefore} but paid {_cashPaid - cashPaidBefore}");
     }
 
     void OnSpin(SlotSpinReport spin)

@@ -173,7 +173,7 @@ public abstract partial class SvrSlotGame
         ReportSpin();
         if (spin.free.hit)
             MainServer.ReportLog103("symbol_free", spin.free.cash.ToString(CultureInfo.InvariantCulture),
-                spin.free.count.ToString(CultureInfo.InvariantCulture), "");
+                spin.free.count.ToString(CultureInfo.InvariantCulture));
 
         report.baseGold = spin.win;
         report.bonusGold = spin.bonus.gold;
@@ -194,7 +194,7 @@ public abstract partial class SvrSlotGame
         var rec = SvrUserData.GetRecordData();
         MainServer.ReportLog103("spin",
             rec.gold.ToString(CultureInfo.InvariantCulture) + "," + DivCashRate(rec.cash).ToString(CultureInfo.InvariantCulture),
-            rec.spin.ToString(CultureInfo.InvariantCulture), "");
+            rec.spin.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The base room answers a continuation once, after a spin that won free games, with at most their cash.</summary>
@@ -312,7 +312,7 @@ public abstract partial class SvrSlotGame
             MainServer.ReportLog103("prop_free", add.ArrFreeRound.Count.ToString(CultureInfo.InvariantCulture), "",
                 string.Join(",", add.ArrFreeRound));
         else if (add.Type == 1)
-            MainServer.ReportLog103("prop_reward", add.SumGold.ToString(CultureInfo.InvariantCulture), "", "");
+            MainServer.ReportLog103("prop_reward", add.SumGold.ToString(CultureInfo.InvariantCulture));
         data.RewardAdd = new RewardAddData();
         SvrUserData.Save();
     }

@@ -207,7 +207,7 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
             SvrUserData.AddGold(pay);
             SvrUserData.NotifyUserChip();
             MainServer.ReportLog103("symbol_free", pay.ToString(CultureInfo.InvariantCulture),
-                free.FreeCount.ToString(CultureInfo.InvariantCulture), "");
+                free.FreeCount.ToString(CultureInfo.InvariantCulture));
             LogInfo("free最终结算", pay, free.MaxGold, free.Sum, free.Mul, back);
             report.freeGold = pay;
             // The end screen may offer a continuation once, after a series that a spin won.
@@ -218,7 +218,7 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
         if (free.Remain == 0) revu.Round = new RoundData();
         SvrUserData.Save();
 
-        report.bonusGold = settled.bonusGold;
+        // A free spin's gold, a bonus coin's included, is paid with the series' final multiplier.
         report.bonus = result.bonus is not null;
         SvrSlotMgr.ReportSpin(report);
     }
