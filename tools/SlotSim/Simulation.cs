@@ -46,7 +46,7 @@ sealed class Simulation(Options options, string dataFolder)
         SvrCommon.Seed(options.Seed);
         GameControl.Instance.GameName = options.Room;
         SdkManager.Instance.ReportSink = _reports;
-        ServerFeatures.Install();
+        if (!options.NoFeatures) ServerFeatures.Install();
         SvrSlotMgr.Install();
         MainServer.Instance.initServer();
         SvrSlotMgr.SpinSettled += OnSpin;
@@ -86,6 +86,7 @@ sealed class Simulation(Options options, string dataFolder)
             ["spins"] = options.Spins,
             ["seed"] = options.Seed,
             ["save"] = !options.NoSave,
+            ["serverFeatures"] = !options.NoFeatures,
             ["elapsedSeconds"] = Math.Round(clock.Elapsed.TotalSeconds, 3),
             ["spinsPerSecond"] = Math.Round(options.Spins / clock.Elapsed.TotalSeconds),
             ["allocatedBytesPerSpin"] = allocatedPerSpin,

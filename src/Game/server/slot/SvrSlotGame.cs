@@ -235,29 +235,13 @@ public abstract partial class SvrSlotGame
 
     // Board queries.
 
-    public static int GetCellIndex(GridPos p, int cols) => p.col + p.row * cols + 1;
-
     public GridPos GetCellPos(int cell) => new((cell - 1) % cfg.cols, (cell + cfg.cols - 1) / cfg.cols - 1);
 
     public int GetIconPay(int id, int count) =>
         cfg.symbols.TryGetValue(id, out var s) && s.pays is { } pays && count >= 1 && count <= pays.Length ? pays[count - 1] : 0;
 
-    public void ForEachLine(int[] board, Action<int, int[]> action)
-    {
-        var lines = Rules.LineCells;
-        for (var l = 0; l < lines.Count; l++) action(l, [.. lines[l].Select(c => board[c])]);
-    }
-
-    public (int id, int count) GetLineIcon(int[] lineSymbols) => Rules.LineIcon(lineSymbols);
-
     public JsonArray GetWinLineRet(int[] board) =>
         new([.. Rules.WinLines(board).Select(w => (JsonNode?)SlotJson.IntArray([w.line, w.count, w.id]))]);
-
-    public HashSet<int> GetLightCells(int[] board)
-    {
-        var lit = Rules.LightMask(board);
-        return [.. Enumerable.Range(1, board.Length).Where(c => (lit & (1UL << (c - 1))) != 0)];
-    }
 
     public bool HasFiveLine(int[] board) => Rules.HasFiveLine(board);
 

@@ -104,7 +104,6 @@ public static class SvrSlotMgr
         return true;
     }
 
-    public static GameData GetGameData() => Game.GetData();
     public static SlotCommonCfg GetSlotCfg() => Game.cfg;
 
     static void DoJoinGame(object?[] args)
