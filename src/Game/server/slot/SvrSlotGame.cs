@@ -64,6 +64,9 @@ public abstract partial class SvrSlotGame
     protected bool GmIs(string word) => cfg.gmResult.Trim() == word;
     public bool CheckGoldLimit(double gold) => gold <= SvrUserData.GetMaxValue("gold") || IsGmMode();
     protected static int SpinNumber => SvrUserData.GetRecordData().spin;
+
+    /// <summary>Whether information lines are written; hot paths skip building them otherwise.</summary>
+    protected static bool InfoOn => SvrLogLevel.Info >= SvrLogLevel.Current;
     PayLineRules Rules => rules ?? throw new InvalidOperationException($"{cfg.gameName} has no board");
 
     /// <summary>The odds of a spin: one spin in every two or three (by the countdown) draws the high list.</summary>
@@ -85,7 +88,7 @@ public abstract partial class SvrSlotGame
                 data.turnRemainRound = RandomRange(cfg.TURN_ROUND_DEF.Int("min"), cfg.TURN_ROUND_DEF.Int("max"));
             }
         }
-        var odds = SlotJson.Int(randomByWeight(list, "Weight").item?["odds"]);
+        var odds = SlotJson.Int(WeightedView.Pick(list)?["odds"]);
         LogAt(SvrLogLevel.Info, "基础奖池开奖倍数:" + odds);
         return odds;
     }
@@ -163,7 +166,7 @@ public abstract partial class SvrSlotGame
         SvrUserData.AddGold(SlotMath.FloorGold((double)spin.win + spin.pot.gold + spin.bonus.gold));
         SvrUserData.AddCash(SlotMath.FromHundredths(SlotMath.Hundredths(spin.awardCash) + SlotMath.Hundredths(spin.free.cash)));
         ReplaceFreeIcons(spin, boostFree);
-        if (SvrLogLevel.Info >= SvrLogLevel.Current) LogAt(SvrLogLevel.Info, "spin结算结果", RecordLogText(spin));
+        if (InfoOn) LogAt(SvrLogLevel.Info, "spin结算结果", RecordLogText(spin));
         SvrUserData.NotifyUserChip();
         SvrSlotMgr.NotifySettleSlotFa(spin);
         SlotProgress.SpinCounted();
