@@ -31,7 +31,7 @@ static class BaseTables
         var old = holder.clientCfg;
         holder.clientCfg = table;
         try { holder.ConvertCfgCashRate(); }
-        catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException)
+        catch (Exception e)
         {
             holder.clientCfg = old;
             throw new InvalidDataException(e.Message, e);

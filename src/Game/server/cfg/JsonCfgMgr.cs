@@ -117,8 +117,9 @@ public static class JsonCfgMgr
             Log.Error("尝试unpack一个没有配置的数据:" + name);
             return;
         }
+        // The tables come from outside: whatever is wrong with one, it is logged and the run goes on.
         try { handler.unpack(table); }
-        catch (Exception e) when (e is InvalidDataException or JsonException or InvalidOperationException or FormatException)
+        catch (Exception e)
         {
             Log.Error("unpackData error! name:" + name + " msg:" + e.Message);
         }

@@ -46,7 +46,7 @@ static class RoomTable
         staged.AddRange(TableSet.Stage(OwnFields(room), own));
         TableSet.Commit(staged);
         try { Rebuild(game); }
-        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or KeyNotFoundException or ArgumentException)
+        catch (Exception e)
         {
             TableSet.Undo(staged);
             Rebuild(game);
