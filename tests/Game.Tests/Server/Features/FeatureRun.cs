@@ -62,6 +62,8 @@ sealed class FeatureRun : IDisposable
     {
         SvrSlotMgr.Reset();
         Server.Dispose();
+        ServerFeatures.ResetTables();
+        CountryTable.COUNTRY_LIST = CountryTable.Defaults();
     }
 }
 

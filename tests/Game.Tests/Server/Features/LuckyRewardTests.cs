@@ -123,6 +123,18 @@ public sealed class LuckyRewardTests : IDisposable
         Assert.Empty(_run.Server.Reported("get_puzzle"));
     }
 
+    [Fact]
+    public void TheExchangeListShowsEveryPrizeWithThePiecesHeld()
+    {
+        _run.Data.itemData["14"] = 12.5f;
+        _run.Send("reqRefLuckyList");
+        var list = (JsonArray)_run.LastData("lucky_reward_list_refresh")["list"]!;
+        Assert.Equal(Enumerable.Range(1, 15), Ids(list));
+        var wine = list[13]!;
+        Assert.Equal(RecordKeys, JsonShape.Keys(wine));
+        Assert.Equal(("Lafite Rothschild 1982", 12.5f, 30, 0f), ((string)wine["name"]!, (float)wine["cur"]!, (int)wine["total"]!, (float)wine["award"]!));
+    }
+
     // gold sent, prize id, pieces held of prize 3 and of the coin prize
     [Theory]
     [InlineData(10000, 15, 10f, 5f)]
