@@ -215,6 +215,13 @@ public static class SvrSlotMgr
         }
     }
 
+    /// <summary>The room's board table and free-game board table ("i18n/" + room + "_icon" and "_icon_free").</summary>
+    public static void LoadIconTables(SlotCommonCfg cfg)
+    {
+        cfg.iconBoards = loadIcons(cfg.gameName + "_icon");
+        cfg.freeIconBoards = loadIcons(cfg.gameName + "_icon_free");
+    }
+
     public static Dictionary<string, List<string>> loadIcons(string name)
     {
         var text = Assets.LoadText("i18n/" + name)?.Text;
