@@ -187,6 +187,9 @@ public sealed class Text : Graphic, ILayoutElement
         context.Renderer.DrawQuad(null, RectF.Unit, caret, color);
     }
 
+    protected internal override bool StaysInsideRect =>
+        _horizontal == HorizontalWrapMode.Wrap && _vertical == VerticalWrapMode.Truncate && !_bestFit;
+
     // ---- layout ------------------------------------------------------------------------------------------
     public void CalculateLayoutInputHorizontal() { }
     public void CalculateLayoutInputVertical() { }
