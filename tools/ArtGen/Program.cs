@@ -1,6 +1,7 @@
 using Reelhouse.Tools;
 using Reelhouse.Tools.ArtGen.Kit;
 using Reelhouse.Tools.ArtGen.Slot;
+using Reelhouse.Tools.ArtGen.Slot.Clips;
 
 var output = GeneratedOutput.FromArgs(args, "ArtGen");
 if (output is null) return 2;
@@ -10,4 +11,5 @@ foreach (var sprite in UiKit.All().Concat(SlotArt.All()))
     output.Put(sprite.Path + ".png", sprite.RenderPng());
     if (sprite.Border is { } border) output.Put(sprite.Path + ".png.meta.json", border.ToMetaJson());
 }
+foreach (var figure in SlotClips.All()) output.Put(figure.Path, figure.ToJson());
 return output.Finish();
