@@ -39,6 +39,9 @@ public sealed class UiSystem
     public Animation.AnimationLibrary Animations { get; }
     public Audio.AudioLibrary Audio { get; }
 
+    /// <summary>Textures made at run time, which the backend draws like asset textures.</summary>
+    public RuntimeTextures Textures { get; } = new();
+
     /// <summary>Plays audio sources; silent unless a backend installs its own.</summary>
     public Audio.IAudioBackend AudioBackend { get; set; } = Engine.Audio.SilentAudioBackend.Instance;
 
@@ -112,6 +115,7 @@ public sealed class UiSystem
             DrawNode(layers[i].SceneObject, _context, isLayerRoot: true);
         }
         _context.SetGrey(false);
+        _context.SetShader(null);
     }
 
     static void DrawNode(SceneObject obj, UiDrawContext context, bool isLayerRoot)
