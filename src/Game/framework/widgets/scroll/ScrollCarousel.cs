@@ -1,3 +1,4 @@
+using System.Numerics;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Timers;
 using Reelhouse.Engine.Tweens;
@@ -22,6 +23,7 @@ public abstract class ScrollCarousel : Component, IBeginDragHandler, IDragHandle
     public int index;
 
     GameTimer? _autoScroll;
+    Vector2 _lastMove;
 
     protected abstract int ItemCount { get; }
 
@@ -40,14 +42,19 @@ public abstract class ScrollCarousel : Component, IBeginDragHandler, IDragHandle
     /// <summary>One slide: to the left shows the next item, to the right the one before.</summary>
     public abstract void Scroll(bool toLeft);
 
-    public void OnBeginDrag(PointerEventData e) { }
+    public void OnBeginDrag(PointerEventData e) => _lastMove = e.Delta;
 
-    public void OnDrag(PointerEventData e) { }
+    public void OnDrag(PointerEventData e)
+    {
+        if (e.Delta != Vector2.Zero) _lastMove = e.Delta;
+    }
 
+    /// <summary>The pointer's last movement decides: rightwards shows the item before, leftwards the next.</summary>
     public void OnEndDrag(PointerEventData e)
     {
-        if (e.Delta.X > 0f) Scroll(false);
-        else if (e.Delta.X < 0f) Scroll(true);
+        var move = e.Delta != Vector2.Zero ? e.Delta : _lastMove;
+        if (move.X > 0f) Scroll(false);
+        else if (move.X < 0f) Scroll(true);
     }
 
     /// <summary>The index <paramref name="step"/> items on, wrapping at both ends.</summary>
