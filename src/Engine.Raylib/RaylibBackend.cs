@@ -46,11 +46,10 @@ public sealed class RaylibBackend : IEngineBackend, IDisposable
     public int ScreenWidth => (int)Window.Size.X;
     public int ScreenHeight => (int)Window.Size.Y;
 
-    /// <summary>Gives the host's UI this backend's text metrics and sound device, and shows its runtime textures.</summary>
+    /// <summary>Gives the host's UI this backend's text metrics and sound device.</summary>
     public void Install(EngineHost host)
     {
         host.Ui.TextMeasurer = Fonts;
-        Textures.RuntimeImages = host.Ui.Textures.Find;
         host.Ui.AudioBackend = Audio;
     }
 

@@ -35,6 +35,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void BeginFrame(Color clear)
     {
+        _textures.BeginFrame();
         RL.BeginDrawing();
         RL.ClearBackground(clear.ToRaylib());
         _scissors.Reset();

@@ -53,9 +53,10 @@ public interface IRenderer
 
     /// <summary>
     /// Draws triangles (three indices each into <paramref name="vertices"/>) filled with the texture, or with
-    /// the vertex colours alone when the texture is null. Each vertex colour tints the texture.
+    /// the vertex colours alone when the texture is null. Each vertex colour tints the texture. A renderer that
+    /// draws nothing (a benchmark's) may leave it out.
     /// </summary>
-    void DrawMesh(TextureHandle? texture, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> triangles);
+    void DrawMesh(TextureHandle? texture, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> triangles) { }
 
     /// <summary>Clips later draws to the rectangle, intersected with any scissor already pushed.</summary>
     void PushScissor(RectF rectangle);
@@ -68,5 +69,5 @@ public interface IRenderer
     /// Shades the draws that follow with a named shader (null: the default shading); reset at the start of a
     /// frame. A shader the renderer does not know draws with the default shading.
     /// </summary>
-    void SetShader(ShaderEffect? effect);
+    void SetShader(ShaderEffect? effect) { }
 }

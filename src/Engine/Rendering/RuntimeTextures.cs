@@ -1,30 +1,48 @@
-using System.Collections.Concurrent;
-
 namespace Reelhouse.Engine.Rendering;
 
 /// <summary>
-/// Textures made while the game runs (a restored picture, a downloaded one), drawn through a
-/// <see cref="TextureHandle"/> like any asset. Their names live beside the asset paths; a backend looks
-/// here before it looks for a file.
+/// Textures made at run time from encoded image bytes (a downloaded picture, say) rather than read from an
+/// asset file. Each gets a handle of its own ("runtime:&lt;n&gt;/&lt;name&gt;") that sprites use like any other;
+/// the backend decodes the bytes on first draw. <see cref="Release"/> gives a texture up: the backend frees it
+/// once nothing draws it any more, so a sprite still on screen never loses its picture. Main thread only.
 /// </summary>
-public sealed class RuntimeTextures
+public static class RuntimeTextures
 {
-    /// <summary>The prefix of every runtime texture's name, so that it never stands for a file.</summary>
-    public const string Prefix = "runtime:";
+    public const string Scheme = "runtime:";
 
-    readonly ConcurrentDictionary<string, PixelImage> _images = new(StringComparer.OrdinalIgnoreCase);
+    static readonly Dictionary<string, byte[]> Images = new(StringComparer.OrdinalIgnoreCase);
+    static long _next;
 
-    public int Count => _images.Count;
+    /// <summary>Raised for every released handle; the backend frees its copy when no longer drawn.</summary>
+    public static event Action<TextureHandle>? Released;
 
-    /// <summary>Keeps <paramref name="image"/> under <paramref name="name"/> (replacing nothing: a taken name keeps its first picture).</summary>
-    public TextureHandle Add(string name, PixelImage image)
+    public static int Count => Images.Count;
+
+    /// <summary>Registers <paramref name="encodedImage"/> (PNG, JPEG, …) and returns its handle.</summary>
+    public static TextureHandle Add(string name, byte[] encodedImage)
     {
-        var handle = new TextureHandle(Prefix + name);
-        _images.TryAdd(handle.Path, image);
+        ArgumentNullException.ThrowIfNull(encodedImage);
+        var handle = new TextureHandle($"{Scheme}{++_next}/{name}");
+        Images[handle.Path] = encodedImage;
         return handle;
     }
 
-    public PixelImage? Find(TextureHandle handle) => handle.Path is { } path && _images.TryGetValue(path, out var image) ? image : null;
+    public static bool IsRuntime(TextureHandle handle) => handle.Path?.StartsWith(Scheme, StringComparison.Ordinal) == true;
 
-    public PixelImage? Find(string path) => _images.TryGetValue(path, out var image) ? image : null;
+    /// <summary>The encoded bytes of a registered, not yet released texture.</summary>
+    public static bool TryGet(TextureHandle handle, out byte[] encodedImage)
+    {
+        encodedImage = [];
+        return handle.Path is not null && Images.TryGetValue(handle.Path, out encodedImage!);
+    }
+
+    public static bool Contains(TextureHandle handle) => handle.Path is not null && Images.ContainsKey(handle.Path);
+
+    /// <summary>Gives the texture up; false when it was not registered (or released already).</summary>
+    public static bool Release(TextureHandle handle)
+    {
+        if (handle.Path is null || !Images.Remove(handle.Path)) return false;
+        Released?.Invoke(handle);
+        return true;
+    }
 }

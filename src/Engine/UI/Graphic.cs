@@ -54,6 +54,9 @@ public abstract class Graphic : Component
 
     protected abstract void Draw(UiDrawContext context);
 
+    /// <summary>True when nothing is drawn outside the rectangle, so a graphic wholly outside the clip can be skipped.</summary>
+    protected internal virtual bool StaysInsideRect => true;
+
     /// <summary>Whether a point in this object's own space hits the graphic.</summary>
     public virtual bool IsRaycastHit(Vector2 localPoint) => Transform.Rect.Contains(localPoint);
 

@@ -233,6 +233,9 @@ public class Text : Graphic, ILayoutElement
             ? char.ConvertToUtf32(text[index], text[index + 1])
             : text[index];
 
+    protected internal override bool StaysInsideRect =>
+        _horizontal == HorizontalWrapMode.Wrap && _vertical == VerticalWrapMode.Truncate && !_bestFit;
+
     // ---- layout ------------------------------------------------------------------------------------------
     public void CalculateLayoutInputHorizontal() { }
     public void CalculateLayoutInputVertical() { }

@@ -26,7 +26,15 @@ public sealed class UiDrawContext
     {
         Renderer = renderer;
         ScreenHeight = renderer.ScreenSize.Y;
+        Clip = new RectF(0f, 0f, renderer.ScreenSize.X, renderer.ScreenSize.Y);
     }
+
+    /// <summary>What can still be seen: the screen, narrowed by the masks being drawn into.</summary>
+    public RectF Clip { get; internal set; }
+
+    /// <summary>Whether anything of a screen rectangle lies inside the clip.</summary>
+    public bool IsVisible(RectF bounds) =>
+        bounds.Right > Clip.X && bounds.X < Clip.Right && bounds.Bottom > Clip.Y && bounds.Y < Clip.Bottom;
 
     public IRenderer Renderer { get; }
     public float ScreenHeight { get; }

@@ -21,6 +21,12 @@ public class NoiseTextureTests
     static byte[] Scrambled(PixelImage picture) =>
         PngCodec.Encode(new PixelImage(picture.Width, picture.Height, NoiseTexture2D.RemoveNoise([.. picture.Pixels])));
 
+    static PixelImage Restored(TextureHandle handle)
+    {
+        Assert.True(RuntimeTextures.TryGet(handle, out var png));
+        return PngCodec.Decode(png, out _)!;
+    }
+
     static WidgetScene Scene(params (string Path, byte[] Bytes)[] files)
     {
         GameSettings.Use(TestSettings.Repository);
@@ -39,7 +45,7 @@ public class NoiseTextureTests
 
         var restored = NoiseTexture2D.RestoreTexture(new TextureHandle("Noise/pic"));
 
-        var image = scene.Host.Engine.Ui.Textures.Find(Assert.IsType<TextureHandle>(restored))!;
+        var image = Restored(Assert.IsType<TextureHandle>(restored));
         Assert.Equal((5, 3, PixelFormat.Rgba32), (image.Width, image.Height, image.Format));
         Assert.Equal(picture.Pixels, image.Pixels);
         Assert.NotEqual(picture.Pixels, PngCodec.Decode(Scrambled(picture), out _)!.Pixels);
@@ -54,7 +60,7 @@ public class NoiseTextureTests
         scene.Host.Engine.Assets = new AssetIndex(new MemoryAssetSource().Add("Noise/pic.png", Scrambled(Picture(9))));
 
         Assert.Equal(first, NoiseTexture2D.RestoreTexture(new TextureHandle("Noise/pic")));
-        Assert.Equal(Picture(1).Pixels, scene.Host.Engine.Ui.Textures.Find(first!.Value)!.Pixels);
+        Assert.Equal(Picture(1).Pixels, Restored(first!.Value).Pixels);
         Assert.Null(NoiseTexture2D.RestoreTexture(new TextureHandle("")));
         Assert.Null(NoiseTexture2D.RestoreTexture(null));
         Assert.Null(NoiseTexture2D.RestoreTexture(new TextureHandle("Noise/missing")));
@@ -90,6 +96,6 @@ public class NoiseTextureTests
         var noise = raw.SceneObject.AddComponent<NoiseTexture2D>();
 
         Assert.True(noise.enabledOnce);
-        Assert.Equal(picture.Pixels, scene.Host.Engine.Ui.Textures.Find(raw.Texture!.Value)!.Pixels);
+        Assert.Equal(picture.Pixels, Restored(raw.Texture!.Value).Pixels);
     }
 }

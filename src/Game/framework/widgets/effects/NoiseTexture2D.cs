@@ -56,7 +56,7 @@ public sealed class NoiseTexture2D : Component
             return null;
         }
         var pixels = RemoveNoise(source.Pixels);
-        var restored = host.Ui.Textures.Add("restored/" + name, new PixelImage(source.Width, source.Height, pixels, source.Format));
+        var restored = RuntimeTextures.Add("restored/" + name, PngCodec.Encode(new PixelImage(source.Width, source.Height, pixels, source.Format)));
         cache[name] = restored;
         return restored;
     }
