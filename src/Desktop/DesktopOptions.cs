@@ -9,7 +9,7 @@ public readonly record struct ScriptedClick(string Path, double AtSeconds);
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Reelhouse [--data-dir DIR] [--size WxH] [--screenshot FILE [--screenshot-after SECONDS]] [--quit-after SECONDS] [--click PATH@SECONDS]...";
+        "usage: Reelhouse [--data-dir DIR] [--size WxH] [--screenshot FILE [--screenshot-after SECONDS]] [--quit-after SECONDS] [--click PATH@SECONDS]... [--scene NAME]";
 
     public const double DefaultScreenshotAfter = 1.0;
 
@@ -20,6 +20,9 @@ public sealed record DesktopOptions
     public double ScreenshotAfter { get; init; } = DefaultScreenshotAfter;
     public double? QuitAfter { get; init; }
     public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
+
+    /// <summary>A scene to open instead of the gallery (for example "framework-views").</summary>
+    public string? Scene { get; init; }
 
     /// <summary>Parses the arguments; on failure returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -63,6 +66,10 @@ public sealed record DesktopOptions
                 case "--click":
                     if (!TryParseClick(Value(), out var click)) return Fail(out error, "--click needs PATH@SECONDS");
                     clicks.Add(click);
+                    break;
+                case "--scene":
+                    if (Value() is not { Length: > 0 } scene) return Fail(out error, "--scene needs a scene name");
+                    options = options with { Scene = scene };
                     break;
                 default:
                     return Fail(out error, $"unknown option \"{name}\"");

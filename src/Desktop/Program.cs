@@ -9,6 +9,7 @@ using Reelhouse.Engine.Raylib;
 using Reelhouse.Engine.Raylib.Window;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Storage;
+using Reelhouse.Game.Framework.UI.Showcase;
 
 namespace Reelhouse.Desktop;
 
@@ -66,7 +67,16 @@ public static class Program
     /// <summary>Runs frames until the window is closed or a timer or the screenshot ends the run.</summary>
     static int Run(EngineHost host, RaylibBackend backend, DesktopOptions options)
     {
-        if (GalleryDemo.Open(host) is null)
+        if (options.Scene is { } scene)
+        {
+            FrameworkShowcase.Register(host.Scenes);
+            if (!host.Scenes.LoadScene(scene))
+            {
+                Console.Error.WriteLine($"Reelhouse: there is no scene \"{scene}\"");
+                return 2;
+            }
+        }
+        else if (GalleryDemo.Open(host) is null)
         {
             Console.Error.WriteLine($"Reelhouse: the gallery template \"{GalleryDemo.TemplatePath}\" cannot be opened");
             return 1;

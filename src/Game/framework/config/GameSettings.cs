@@ -93,6 +93,12 @@ public sealed class GameSettings
     /// <summary>Initialisation vector of the local records: 24 Base64 characters of 16 bytes.</summary>
     public string RecordIv { get; init; } = "";
 
+    /// <summary>Seed of the key stream that scrambled textures are stored with (shared with the tool that scrambles them).</summary>
+    public int NoiseSeed { get; init; }
+
+    /// <summary>Length in bytes of that key stream, which repeats over a texture's pixels.</summary>
+    public int NoiseKeyLength { get; init; }
+
     /// <summary>The ads-module test prefix under the name the advert layer knows it by.</summary>
     [JsonIgnore] public string Rerevevuvada => Vessondri;
 

@@ -22,7 +22,7 @@ public sealed class UIDropdownTests : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
-    static string Option(string text, int i, int count) => $$"""
+    static string Option(string text, int i) => $$"""
         { "name": "opt{{i}}", "rect": { "anchoredPosition": [0, {{-120 * (i + 1)}}], "sizeDelta": [400, 100] },
           "components": [ { "type": "Text", "fields": { "value": "{{text}}" } }, { "type": "UIButton" } ] }
         """;
@@ -30,7 +30,7 @@ public sealed class UIDropdownTests : IDisposable
     static string Template(string[] options)
     {
         var refs = string.Join(", ", options.Select((_, i) => $$"""{ "ref": "list/opt{{i}}" }"""));
-        var children = string.Join(", ", options.Select((o, i) => Option(o, i, options.Length)));
+        var children = string.Join(", ", options.Select((o, i) => Option(o, i)));
         return $$"""
             { "name": "Dropdown", "rect": { "sizeDelta": [400, 100] },
               "components": [ { "type": "UIDropdown", "fields": {
