@@ -19,13 +19,19 @@ public static class GameBoot
 {
     public const string InitScene = "Init";
     public const string SplashTemplate = "Scenes/Splash.prefab";
+    public const string ControlTemplate = "Scenes/GameControl.prefab";
     public const string MainTemplate = "Scenes/mainScene.prefab";
 
     public static void Register(EngineHost host)
     {
         RegisterComponents(host.Components);
         host.Scenes.Register(InitScene, _ => new SceneObject(InitScene).AddComponent<InitMgr>());
-        host.Scenes.RegisterTemplate(loginScene.SceneName, SplashTemplate);
+        // The controller is a root of its own: it stays when the login scene goes.
+        host.Scenes.Register(loginScene.SceneName, _ =>
+        {
+            ObjectFactory.Instantiate(ControlTemplate);
+            ObjectFactory.Instantiate(SplashTemplate);
+        });
         host.Scenes.RegisterTemplate(mainScene.SceneName, MainTemplate);
     }
 
