@@ -170,8 +170,9 @@ public sealed partial class ResourceLoader
         var host = EngineHost.Current;
         if (typeof(T) == typeof(Sprite)) return host.Ui.Sprites.Load(resourcePath) as T;
         if (typeof(T) == typeof(AudioClip)) return host.Ui.Audio.Load(resourcePath) as T;
+        // A material's ".mat" is no text extension the index prefers, so it is found by name alone.
         if (typeof(T) == typeof(UiMaterial))
-            return host.Assets.LoadText(resourcePath) is { } text ? UiMaterial.Parse(text.Name, text.Text) as T : null;
+            return host.Assets.Find(resourcePath) is { } file ? UiMaterial.Parse(Path.GetFileNameWithoutExtension(file.Path), System.Text.Encoding.UTF8.GetString(file.ReadAllBytes())) as T : null;
         return typeof(Asset).IsAssignableFrom(typeof(T)) ? host.Assets.Load(typeof(T), resourcePath) as T : null;
     }
 

@@ -64,9 +64,13 @@ public sealed class ItemBarLogic : UiScreen<ItemBarLogic, ItemBarView>
         Draw();
     }
 
-    float Number(string key) =>
-        _record[key] is JsonValue value && value.TryGetValue<double>(out var number) && double.IsFinite(number) ? (float)number
-        : _record[key] is JsonValue text && text.TryGetValue<string>(out var s) ? uiNumberChange.ParseNumber(s) : 0f;
+    /// <summary>A number of the record, written as a JSON number or as text; 0 when it is neither.</summary>
+    float Number(string key) => _record[key] switch
+    {
+        JsonValue v when v.GetValueKind() == System.Text.Json.JsonValueKind.Number => uiNumberChange.ParseNumber(v.ToJsonString()),
+        JsonValue v when v.GetValueKind() == System.Text.Json.JsonValueKind.String => uiNumberChange.ParseNumber(v.GetValue<string>()),
+        _ => 0f,
+    };
 
     float Ratio(float value)
     {
@@ -84,12 +88,9 @@ public sealed class ItemBarLogic : UiScreen<ItemBarLogic, ItemBarView>
         if (view.txtPro is { } text) text.Value = value.ToString(CultureInfo.InvariantCulture) + "/" + TotalText();
     }
 
-    string TotalText() => _record["total"] switch
-    {
-        JsonValue v when v.TryGetValue<string>(out var s) => s,
-        JsonValue v when v.TryGetValue<double>(out var d) => ((float)d).ToString(CultureInfo.InvariantCulture),
-        _ => "0",
-    };
+    string TotalText() => _record["total"] is JsonValue { } v && v.GetValueKind() == System.Text.Json.JsonValueKind.String
+        ? v.GetValue<string>()
+        : Number("total").ToString(CultureInfo.InvariantCulture);
 }
 
 public sealed class ItemBarView : Component, IScreenView

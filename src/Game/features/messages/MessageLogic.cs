@@ -24,6 +24,8 @@ public sealed class MessageLogic : UiScreen<MessageLogic, MessageView>
         ShowPanel(view.p2);
         if (view.tipBg is not { } background || view.tipText is not { } label) return;
         label.Value = Resolve(text);
+        // World positions are only right once the canvas has been fitted to the screen.
+        Host.Ui.UpdateLayout(new Vector2(Host.Backend.ScreenWidth, Host.Backend.ScreenHeight));
         var bg = background.Transform;
         var start = bg.Position;
         var textWidth = label.PreferredWidth;
