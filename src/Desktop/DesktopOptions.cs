@@ -12,7 +12,7 @@ public readonly record struct ScriptedOpen(string Screen, double AtSeconds);
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Reelhouse [--gallery] [--data-dir DIR] [--size WxH] [--screenshot FILE [--screenshot-after SECONDS]] [--quit-after SECONDS] [--click PATH@SECONDS]... [--open SCREEN@SECONDS]...";
+        "usage: Reelhouse [--gallery | --scene NAME] [--data-dir DIR] [--size WxH] [--screenshot FILE [--screenshot-after SECONDS]] [--quit-after SECONDS] [--click PATH@SECONDS]... [--open SCREEN@SECONDS]...";
 
     public const double DefaultScreenshotAfter = 1.0;
 
@@ -27,6 +27,9 @@ public sealed record DesktopOptions
 
     /// <summary>Show the widget gallery instead of the game.</summary>
     public bool Gallery { get; init; }
+
+    /// <summary>A showcase scene to open instead of the game (for example "framework-views").</summary>
+    public string? Scene { get; init; }
 
     /// <summary>Parses the arguments; on failure returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -80,12 +83,17 @@ public sealed record DesktopOptions
                 case "--gallery":
                     options = options with { Gallery = true };
                     break;
+                case "--scene":
+                    if (Value() is not { Length: > 0 } scene) return Fail(out error, "--scene needs a scene name");
+                    options = options with { Scene = scene };
+                    break;
                 default:
                     return Fail(out error, $"unknown option \"{name}\"");
             }
         }
         if (screenshotAfterGiven && options.ScreenshotFile is null) return Fail(out error, "--screenshot-after needs --screenshot FILE");
-        if (options.Gallery && opens.Count > 0) return Fail(out error, "--open needs the game, not --gallery");
+        if ((options.Gallery || options.Scene is not null) && opens.Count > 0) return Fail(out error, "--open needs the game, not --gallery or --scene");
+        if (options.Gallery && options.Scene is not null) return Fail(out error, "--gallery and --scene each replace the game; give one");
         return options with { Clicks = clicks.OrderBy(c => c.AtSeconds).ToList(), Opens = opens.OrderBy(o => o.AtSeconds).ToList() };
     }
 

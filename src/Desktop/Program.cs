@@ -11,6 +11,7 @@ using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Game.App.Startup;
 using Reelhouse.Game.Framework.Platform;
+using Reelhouse.Game.Framework.UI.Showcase;
 
 namespace Reelhouse.Desktop;
 
@@ -68,7 +69,16 @@ public static class Program
     /// <summary>Runs frames until the window is closed or a timer or the screenshot ends the run.</summary>
     static int Run(EngineHost host, RaylibBackend backend, DesktopOptions options)
     {
-        if (options.Gallery)
+        if (options.Scene is { } scene)
+        {
+            FrameworkShowcase.Register(host.Scenes);
+            if (!host.Scenes.LoadScene(scene))
+            {
+                Console.Error.WriteLine($"Reelhouse: there is no scene \"{scene}\"");
+                return 2;
+            }
+        }
+        else if (options.Gallery)
         {
             if (GalleryDemo.Open(host) is null)
             {

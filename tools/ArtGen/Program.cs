@@ -1,11 +1,12 @@
 using Reelhouse.Tools;
 using Reelhouse.Tools.ArtGen.Kit;
 using Reelhouse.Tools.ArtGen.Shell;
+using Reelhouse.Tools.ArtGen.Slot;
 
 var output = GeneratedOutput.FromArgs(args, "ArtGen");
 if (output is null) return 2;
 
-foreach (var sprite in UiKit.All().Concat(ShellArt.All()))
+foreach (var sprite in UiKit.All().Concat(SlotArt.All()).Concat(ShellArt.All()))
 {
     output.Put(sprite.Path + ".png", sprite.RenderPng());
     if (sprite.Border is { } border) output.Put(sprite.Path + ".png.meta.json", border.ToMetaJson());

@@ -6,10 +6,12 @@ using Reelhouse.Game.App.Core;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
 using Reelhouse.Game.Server.Data.Config;
+using Reelhouse.Game.Server.Features;
 
 // Times the server on a grown-up state (six bank offers, a full daily-task list, six bubbles and six wheel
 // slots, every prize in progress, the slotsapo grid):
 //   - the "reqRefreshChip" handler alone (chip notification built and queued on the bus);
+//   - the "reqBankData", "reqDayTaskData" and "reqLuckyRewardData" handlers alone (answer built and queued);
 //   - one "reqRefreshChip" request end to end (send, 0.1 s delay, handling, 0.1 s delay, bus delivery),
 //     per request, with 500 requests in flight at once;
 //   - one whole ServerData save through the save file (what the caller pays; the disk write runs behind);
@@ -22,6 +24,7 @@ DataFolder.Current = new DataFolder(folder);
 using var host = new HeadlessHost(1f / 60f);
 Log.Enabled = false;
 
+ServerFeatures.Install();
 var server = MainServer.Instance;
 server.initServer();
 FillGrownUpState(server.sData);
@@ -32,6 +35,11 @@ EventBus.AddListener("notify_user_chip", _ => delivered++);
 
 var refreshChip = server.cmd!.handlers["reqRefreshChip"];
 Report("reqRefreshChip handler", samples, () => refreshChip([]), () => host.Step());
+foreach (var name in new[] { "reqBankData", "reqDayTaskData", "reqLuckyRewardData" })
+{
+    var handler = server.cmd.handlers[name];
+    Report(name + " handler", samples, () => handler([]), () => host.Step());
+}
 
 const int inFlight = 500;
 Report($"reqRefreshChip request, end to end (per request, {inFlight} in flight)", samples / 20, () =>

@@ -13,6 +13,7 @@ public static class Sounds
         yield return ("Audio/whoosh.wav", Whoosh());
         yield return ("Audio/win.wav", WinJingle());
         yield return ("Audio/music_bed.wav", MusicBed());
+        foreach (var sound in FrameworkSounds.All()) yield return sound;
     }
 
     /// <summary>A crisp, short tap: a bright tick over a soft low knock.</summary>

@@ -16,8 +16,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     readonly TextureCache _textures;
     readonly FontLibrary _fonts;
     readonly GreyscaleShader _greyscale = new();
+    readonly ShaderLibrary _shaders = new();
     readonly ScissorStack _scissors = new();
     bool _grey;
+    ShaderEffect? _effect;
 
     public RaylibRenderer(TextureCache textures, FontLibrary fonts)
     {
@@ -33,10 +35,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void BeginFrame(Color clear)
     {
+        _textures.BeginFrame();
         RL.BeginDrawing();
         RL.ClearBackground(clear.ToRaylib());
         _scissors.Reset();
         _grey = false;
+        _effect = null;
     }
 
     public void EndFrame()
@@ -44,6 +48,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (_scissors.Depth > 0) RL.EndScissorMode();
         _scissors.Reset();
         SetGreyscale(false);
+        SetShader(null);
         Rlgl.DrawRenderBatchActive();
     }
 
@@ -78,6 +83,38 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawText(string text, Vector2 topLeft, TextFont font, Color color) => _fonts.Draw(text, topLeft, font, color);
 
+    public void DrawGlyph(int codepoint, Vector2 topLeft, TextFont font, Color color) => _fonts.DrawGlyph(codepoint, topLeft, font, color);
+
+    /// <summary>Triangles with a colour per vertex; each is turned to the winding the fans use.</summary>
+    public void DrawMesh(TextureHandle? texture, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> triangles)
+    {
+        if (triangles.Length < 3 || !TryTexture(texture, out var id)) return;
+        Rlgl.CheckRenderBatchLimit(triangles.Length);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(Raylib_cs.DrawMode.Triangles);
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            var a = vertices[triangles[t]];
+            var b = vertices[triangles[t + 1]];
+            var c = vertices[triangles[t + 2]];
+            var ab = b.Position - a.Position;
+            var ac = c.Position - a.Position;
+            if (ab.X * ac.Y - ab.Y * ac.X < 0f) (b, c) = (c, b);
+            MeshCorner(a);
+            MeshCorner(b);
+            MeshCorner(c);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static void MeshCorner(in MeshVertex v)
+    {
+        Rlgl.Color4ub(Convert.ToByte(v.Color.R), Convert.ToByte(v.Color.G), Convert.ToByte(v.Color.B), Convert.ToByte(v.Color.A));
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
     public void PushScissor(RectF rectangle) => ApplyScissor(_scissors.Push(rectangle));
 
     public void PopScissor()
@@ -95,8 +132,27 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (_grey == enabled) return;
         _grey = enabled;
-        if (enabled) _greyscale.Begin();
-        else _greyscale.End();
+        ApplyShading();
+    }
+
+    public void SetShader(ShaderEffect? effect)
+    {
+        if (Equals(_effect, effect)) return;
+        _effect = effect;
+        ApplyShading();
+    }
+
+    /// <summary>A named shader wins over grey; what was batched so far is drawn with the shading it was issued under.</summary>
+    void ApplyShading()
+    {
+        Rlgl.DrawRenderBatchActive();
+        RL.EndShaderMode();
+        if (_effect is not null && _shaders.Get(_effect.Shader) is { } shader)
+        {
+            RL.BeginShaderMode(shader);
+            ShaderLibrary.SetValues(shader, _effect);
+        }
+        else if (_grey) _greyscale.Begin();
     }
 
     static void ApplyScissor(RectF clip)
@@ -149,5 +205,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
-    public void Dispose() => _greyscale.Dispose();
+    public void Dispose()
+    {
+        _greyscale.Dispose();
+        _shaders.Dispose();
+    }
 }

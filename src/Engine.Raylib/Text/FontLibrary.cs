@@ -103,6 +103,14 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         }
     }
 
+    /// <summary>One character with its line's box at <paramref name="topLeft"/>, as <see cref="Draw"/> would place it first in a run.</summary>
+    public void DrawGlyph(int codepoint, Vector2 topLeft, TextFont font, Color color)
+    {
+        if (GlyphClass.IsControl(codepoint)) return;
+        var (face, drawn) = FaceFor(codepoint, font.Bold);
+        face?.Draw(drawn, new Vector2(topLeft.X, topLeft.Y + (font.LineHeight - font.Size) / 2f), font.Size, color.ToRaylib());
+    }
+
     (FontFace? Face, int Drawn) FaceFor(int codepoint, bool bold)
     {
         if (!_routes.TryGetValue((codepoint, bold), out var face))

@@ -65,6 +65,9 @@ public sealed class SkeletalAnimator : Graphic
         return _pose;
     }
 
+    // Parts are placed freely around the pivot.
+    protected internal override bool StaysInsideRect => false;
+
     protected override void Draw(UiDrawContext context)
     {
         if (_data is null) return;

@@ -20,12 +20,21 @@ public readonly record struct ScreenPlacement(RectF Destination, Rotation Rotati
 public sealed class UiDrawContext
 {
     bool _grey;
+    ShaderEffect? _shader;
 
     internal UiDrawContext(IRenderer renderer)
     {
         Renderer = renderer;
         ScreenHeight = renderer.ScreenSize.Y;
+        Clip = new RectF(0f, 0f, renderer.ScreenSize.X, renderer.ScreenSize.Y);
     }
+
+    /// <summary>What can still be seen: the screen, narrowed by the masks being drawn into.</summary>
+    public RectF Clip { get; internal set; }
+
+    /// <summary>Whether anything of a screen rectangle lies inside the clip.</summary>
+    public bool IsVisible(RectF bounds) =>
+        bounds.Right > Clip.X && bounds.X < Clip.Right && bounds.Bottom > Clip.Y && bounds.Y < Clip.Bottom;
 
     public IRenderer Renderer { get; }
     public float ScreenHeight { get; }
@@ -38,6 +47,14 @@ public sealed class UiDrawContext
         if (grey == _grey) return;
         _grey = grey;
         Renderer.SetGreyscale(grey);
+    }
+
+    /// <summary>Switches the renderer's shader only when it changes from one graphic to the next.</summary>
+    public void SetShader(ShaderEffect? effect)
+    {
+        if (Equals(effect, _shader)) return;
+        _shader = effect;
+        Renderer.SetShader(effect);
     }
 
     /// <summary>Places <paramref name="local"/> (in the transform's own space) on screen.</summary>

@@ -109,9 +109,11 @@ public sealed class UiSystem
         for (var i = 0; i < layers.Count; i++)
         {
             _context.Alpha = 1f;
+            _context.Clip = new RectF(0f, 0f, renderer.ScreenSize.X, renderer.ScreenSize.Y);
             DrawNode(layers[i].SceneObject, _context, isLayerRoot: true);
         }
         _context.SetGrey(false);
+        _context.SetShader(null);
     }
 
     static void DrawNode(SceneObject obj, UiDrawContext context, bool isLayerRoot)
@@ -148,11 +150,23 @@ public sealed class UiSystem
         }
         if (context.Alpha > 0f)
         {
-            if (graphic is not null && (mask is null || mask.ShowMaskGraphic)) graphic.DrawWithMaterial(context);
-            if (clips) context.Renderer.PushScissor(context.Bounds(obj.Transform));
+            if (graphic is not null && (mask is null || mask.ShowMaskGraphic)
+                && (!graphic.StaysInsideRect || context.IsVisible(context.Bounds(obj.Transform))))
+                graphic.DrawWithMaterial(context);
+            var clip = context.Clip;
+            if (clips)
+            {
+                var bounds = context.Bounds(obj.Transform);
+                context.Renderer.PushScissor(bounds);
+                context.Clip = clip.Intersect(bounds);
+            }
             var children = obj.Children;
             for (var i = 0; i < children.Count; i++) DrawNode(children[i], context, false);
-            if (clips) context.Renderer.PopScissor();
+            if (clips)
+            {
+                context.Renderer.PopScissor();
+                context.Clip = clip;
+            }
         }
         context.Alpha = alpha;
     }

@@ -21,6 +21,7 @@ public class DesktopOptionsTests
         Assert.Equal([new ScriptedOpen("dialog", 2), new ScriptedOpen("toast", 4)], options.Opens);
         Assert.False(options.Gallery);
         Assert.True(DesktopOptions.Parse(["--gallery"], out _)!.Gallery);
+        Assert.Equal("framework-views", DesktopOptions.Parse(["--scene", "framework-views"], out _)!.Scene);
     }
 
     [Fact]
@@ -46,6 +47,9 @@ public class DesktopOptionsTests
     [InlineData("--click needs", "--click", "@2")]
     [InlineData("--open needs SCREEN@SECONDS", "--open", "jackpot@2")]
     [InlineData("--open needs the game", "--gallery", "--open", "toast@1")]
+    [InlineData("--open needs the game", "--scene", "framework-views", "--open", "toast@1")]
+    [InlineData("give one", "--gallery", "--scene", "framework-views")]
+    [InlineData("--scene needs", "--scene")]
     public void BadOptionsAreRefusedWithTheReason(string reason, params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

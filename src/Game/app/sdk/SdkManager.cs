@@ -6,6 +6,7 @@ using Reelhouse.Engine.Storage;
 using Reelhouse.Engine.Tweens;
 using Reelhouse.Game.App.Core;
 using Reelhouse.Game.Framework.Config;
+using Reelhouse.Game.Net.Upload;
 
 namespace Reelhouse.Game.App.Sdk;
 
@@ -19,10 +20,10 @@ public sealed class SdkManager : Component
 
     public static SdkManager Instance => _instance = NamedManager.Resolve(_instance, "SdkManager");
 
-    /// <summary>Where reports go; until the event uploader takes over, a recording sink in the data folder.</summary>
+    /// <summary>Where reports go: the event uploader unless another sink (a recording one in tests) is set.</summary>
     public IReportSink ReportSink
     {
-        get => _reportSink ??= new RecordingReportSink(DataFolder.Current);
+        get => _reportSink ??= new OstrelReportSink();
         set => _reportSink = value;
     }
 

@@ -108,6 +108,12 @@ public sealed class GameSettings
     /// <summary>Keep the log output on after start-up (a phone build turns it off).</summary>
     public bool LogOutput { get; init; }
 
+    /// <summary>Seed of the key stream that scrambled textures are stored with (shared with the tool that scrambles them).</summary>
+    public int NoiseSeed { get; init; }
+
+    /// <summary>Length in bytes of that key stream, which repeats over a texture's pixels.</summary>
+    public int NoiseKeyLength { get; init; }
+
     /// <summary>The ads-module test prefix under the name the advert layer knows it by.</summary>
     [JsonIgnore] public string Rerevevuvada => Vessondri;
 

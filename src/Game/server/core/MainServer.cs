@@ -34,6 +34,9 @@ public sealed class MainServer : Component
 
     public ServerCmd? cmd;
 
+    /// <summary>False keeps the state in memory only: saves are skipped (the slot simulator's --no-save).</summary>
+    public bool SaveToFile { get; set; } = true;
+
     public static MainServer Instance => _instance = NamedManager.Resolve(_instance, "MainServer");
 
     protected override void Awake()
@@ -118,6 +121,7 @@ public sealed class MainServer : Component
     /// <summary>Writes the whole state under "server_data"; false (logged) when it could not be stored.</summary>
     public bool SaveData()
     {
+        if (!SaveToFile) return true;
         if (SaveFile.Current.Save(SaveKey, sData)) return true;
         Log.Error("save server_data error:" + "the state could not be serialised");
         return false;

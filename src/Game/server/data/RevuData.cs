@@ -14,6 +14,9 @@ public sealed class RevuData
 
     public RoundData Round = new();
 
+    /// <summary>A free series won by a spin has ended and its continuation has not been taken or declined yet.</summary>
+    public bool FreeContinueDue;
+
     public RevuData() { }
 
     /// <summary>One column per entry of <paramref name="rowCounts"/>, then the empty icon column.</summary>
@@ -28,8 +31,8 @@ public sealed class ColData
 {
     public int RowCount;
 
-    /// <summary>The column's budget in gold.</summary>
-    public float Gold;
+    /// <summary>The column's budget in gold; a double, so that long play never loses whole gold.</summary>
+    public double Gold;
     public List<CellData> Rows = [];
 
     /// <summary>Spins the column keeps its cells.</summary>
@@ -56,8 +59,17 @@ public sealed class CellData
 {
     /// <summary>Symbol id; 0 = empty.</summary>
     public int Id;
-    public float Value;
-    public float Gold;
+
+    /// <summary>Coin: its gold; bonus coin: its tier; cash symbol: its cash; any other symbol: 1.</summary>
+    public double Value;
+
+    /// <summary>Bonus coin: its gold, or -1 for a decoy that never pays; otherwise 0.</summary>
+    public double Gold;
+
+    /// <summary>Empties the cell in place.</summary>
+    public void Clear() => (Id, Value, Gold) = (0, 0, 0);
+
+    public void Set(int id, double value, double gold = 0) => (Id, Value, Gold) = (id, value, gold);
 }
 
 public sealed class RoundData

@@ -1,0 +1,313 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Reelhouse.Engine.Assets;
+using Reelhouse.Engine.Core;
+using Reelhouse.Engine.Logging;
+using Reelhouse.Game.App.Time;
+using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.Server.Data;
+using Reelhouse.Game.Server.Slot.Rooms;
+using Reelhouse.Game.Server.User;
+using static Reelhouse.Game.Server.Common.SvrCommon;
+
+namespace Reelhouse.Game.Server.Slot;
+
+/// <summary>
+/// Owns the slot room the player is in: builds the room's game on "joinGame", drops it on "exitGame",
+/// routes the slot messages to it ahead of the general handlers and runs the jackpot on the server tick.
+/// </summary>
+public static class SvrSlotMgr
+{
+    static readonly Dictionary<string, Action<object?[]>> handlers = new()
+    {
+        ["joinGame"] = DoJoinGame,
+        ["exitGame"] = _ => DoExitGame(),
+        ["doSlotSpin"] = _ =>
+        {
+            Game.DoSlotSpin();
+            SvrUserData.Save();
+        },
+        ["doSlotTurn"] = _ => Game.DoSlotTurn(),
+        ["doFreeContinue"] = args => Game.DoFreeContinue(ServerArgs.Float(args, 0)),
+        ["doFreeCanel"] = _ => Game.DoFreeCancel(),
+        ["doSlotBonus"] = _ => Game.DoSlotBonus(),
+        ["onChangeTestMode"] = OnChangeTestMode,
+        ["doAddFreeTask"] = DoAddFreeTask,
+        ["doSlotRewardAdd"] = DoSlotRewardAdd,
+        ["reqRewardAddData"] = _ => ReqRewardAddData(),
+        ["doBonusTaskGet"] = _ => DoBonusTaskGet(),
+    };
+
+    static readonly Dictionary<string, Func<SvrSlotGame>> Rooms = new()
+    {
+        [SlotChamaCfg.Name] = () => new SvrSlotChama(),
+        [SlotFaCfg.Name] = () => new SvrSlotFa(),
+        [SlotRevuCfg.Name] = () => new SvrSlotRevu(),
+    };
+
+    /// <summary>The joined room's game; null when no room is joined.</summary>
+    public static SvrSlotGame? curGame { get; private set; }
+    public static bool isJoined { get; private set; }
+
+    static SvrSlotGame Game => curGame ?? throw new InvalidOperationException("no slot room is joined");
+
+    // Tools and tests that run without an engine host read the same resources through their own index.
+    static readonly Lazy<AssetIndex> HostlessAssets = new(AssetIndex.OpenDefault);
+
+    static AssetIndex Assets => EngineHost.HasCurrent ? EngineHost.Current.Assets : HostlessAssets.Value;
+
+    /// <summary>
+    /// Applies the cached and remote tables of a room and calls back after each (the JSON configuration
+    /// cache sets it); without one a join uses the built-in tables only.
+    /// </summary>
+    public static Action<string, Action>? LoadGameCfg { get; set; }
+
+    /// <summary>Raised after every settled spin and free spin.</summary>
+    public static event Action<SlotSpinReport>? SpinSettled;
+
+    /// <summary>Raised when a big-win turn pays its extra gold.</summary>
+    public static event Action<int>? TurnPaid;
+
+    /// <summary>Leaves the room and starts every room table afresh, as at start-up.</summary>
+    public static void Reset()
+    {
+        DoExitGame();
+        SlotChamaCfg.Reset();
+        SlotFaCfg.Reset();
+        SlotRevuCfg.Reset();
+        SvrSlotRevu.funcCheckLimit = null;
+        SvrSlotRevu.funcCacheGold = null;
+        SlotProgress.Safebox = null;
+        LoadGameCfg = null;
+        SpinSettled = null;
+        TurnPaid = null;
+    }
+
+    /// <summary>Makes this manager the server's slot router.</summary>
+    public static void Install() => ServerParts.Slots = new Router();
+
+    sealed class Router : ISlotRooms
+    {
+        public bool TryDispatch(string name, object?[] args) => SvrSlotMgr.TryDispatch(name, args);
+        public void OnTick() => SvrSlotMgr.OnTick();
+    }
+
+    public static bool TryDispatch(string name, object?[] args)
+    {
+        if (!handlers.TryGetValue(name, out var handler)) return false;
+        if (name == "joinGame" || isJoined)
+        {
+            LogAt(SvrLogLevel.Info, "收到客户端请求slot协议 " + name);
+            handler(args);
+        }
+        else Log.Error("客户端请求slot协议时，发现游戏未初始化 " + name);
+        return true;
+    }
+
+    public static SlotCommonCfg GetSlotCfg() => Game.cfg;
+
+    static void DoJoinGame(object?[] args)
+    {
+        var name = ServerArgs.Text(args, 0).ToLowerInvariant();
+        var noInit = args.Length >= 2 && ServerArgs.Bool(args, 1);
+        if (!Rooms.TryGetValue(name, out var create))
+        {
+            Log.Info("DoJoinGame 没有找到对应的游戏 " + name);
+            return;
+        }
+        SvrSlotGame game;
+        try { game = create(); }
+        catch (Exception e) when (e is InvalidDataException or FormatException)
+        {
+            Log.Error("DoJoinGame 房间配置无效 " + name + ": " + e.Message);
+            return;
+        }
+        curGame = game;
+        isJoined = true;
+        if (noInit) return;
+        LoadGameCfg?.Invoke(game.cfg.gameName, () =>
+        {
+            // A table that arrives after the player left (or moved on) belongs to no room any more.
+            if (ReferenceEquals(curGame, game)) game.OnJoinGame();
+        });
+        game.OnJoinGame();
+    }
+
+    static void DoExitGame()
+    {
+        isJoined = false;
+        curGame = null;
+    }
+
+    static void OnChangeTestMode(object?[] args) => Game.cfg.gmResult = ServerArgs.Text(args, 0);
+
+    /// <summary>The feature whose events advance the room's free task.</summary>
+    public static string FreeTaskKind(string room) => room switch
+    {
+        SlotRevuCfg.Name => SymbolKind.free,
+        SlotChamaCfg.Name => SymbolKind.pot,
+        _ => SymbolKind.bonus,
+    };
+
+    static void DoAddFreeTask(object?[] args)
+    {
+        if (ServerArgs.Text(args, 0) != FreeTaskKind(Game.cfg.gameName)) return;
+        Game.AddTaskFreeCount();
+        NotifyBonusTask();
+    }
+
+    static void DoSlotRewardAdd(object?[] args)
+    {
+        var type = ServerArgs.Int(args, 0);
+        if (!Game.cfg.REWARD_ADD.TryGetValue(type, out var entry))
+        {
+            Log.Error("doSlotRewardAdd 房间没有这个加成类型 " + type);
+            return;
+        }
+        Game.GetData().RewardAdd = new RewardAddData { Type = type, Cur = 0, Need = entry.Int("need") };
+        SvrUserData.Save();
+        ReqRewardAddData();
+    }
+
+    public static void ReqRewardAddData()
+    {
+        var add = Game.GetData().RewardAdd ?? new RewardAddData();
+        Send("slot_reward_add_data", new JsonObject { ["typ"] = add.Type, ["cur"] = add.Cur, ["total"] = add.Need });
+    }
+
+    /// <summary>Pays the free task once its count has reached the need; a second tap finds it reset.</summary>
+    static void DoBonusTaskGet()
+    {
+        var data = Game.GetData();
+        var task = Game.cfg.FREE_TASK;
+        if (data.TaskFreeCount < task.Int("need"))
+        {
+            Log.Warning($"doBonusTaskGet 任务未完成 {data.TaskFreeCount}/{task.Int("need")}");
+            return;
+        }
+        var award = task.Float("cash");
+        SvrUserData.AddCash(award);
+        data.TaskFreeCount = 0;
+        SvrUserData.Save();
+        Send("slot_bonustask_get", new JsonObject { ["award"] = award, ["cur"] = 0, ["total"] = task.Int("need") });
+        SvrUserData.NotifyUserChip();
+    }
+
+    /// <summary>The jackpot's growth and the simulated players' wins, on the Unix seconds of the pool's periods.</summary>
+    public static void OnTick()
+    {
+        if (!isJoined || curGame is not { } game) return;
+        var pot = game.cfg.POT_DEF;
+        if (pot["add"] is not JsonObject add || pot["robot"] is not JsonObject robot) return;
+        var now = TimerMgr.NowSeconds();
+        // A period of zero or less switches that part off.
+        var addTime = add.Int("time");
+        if (addTime > 0 && now % addTime == 0)
+        {
+            game.AddPotValue(RandomRange(add.Int("min"), add.Int("max")));
+            SvrUserData.Save();
+        }
+        var robotTime = robot.Int("time");
+        if (robotTime > 0 && now % robotTime == 1 && RandomHit(robot.Num("fac")))
+        {
+            game.TryRobotJackpot();
+            SvrUserData.Save();
+        }
+    }
+
+    /// <summary>The room's board table and free-game board table ("i18n/" + room + "_icon" and "_icon_free").</summary>
+    public static void LoadIconTables(SlotCommonCfg cfg)
+    {
+        cfg.iconBoards = loadIcons(cfg.gameName + "_icon");
+        cfg.freeIconBoards = loadIcons(cfg.gameName + "_icon_free");
+    }
+
+    public static Dictionary<string, List<string>> loadIcons(string name)
+    {
+        var text = Assets.LoadText("i18n/" + name)?.Text;
+        if (text is null)
+        {
+            Log.Warning("JSON file not found for loadIcons: " + name);
+            return [];
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<Dictionary<string, List<string>>>(text) ?? [];
+        }
+        catch (JsonException e)
+        {
+            Log.Error("loadIcons 图标表不是有效的JSON: " + name + ": " + e.Message);
+            return [];
+        }
+    }
+
+    public static void NotifyRoomCfg()
+    {
+        var cfg = Game.cfg;
+        Send("slot_room_cfg_ntf", new JsonObject
+        {
+            ["game"] = cfg.gameName,
+            ["turnMultCfg"] = cfg.BIGWIN_MULT.DeepClone(),
+            ["betBase"] = cfg.ODDS_BASE,
+            ["lines"] = cfg.lines.DeepClone(),
+        });
+    }
+
+    public static void NotifyBonusTask()
+    {
+        var task = Game.cfg.FREE_TASK;
+        Send("slot_bonus_task_ntf", new JsonObject
+        {
+            ["award"] = task.Float("cash"), ["cur"] = Game.GetData().TaskFreeCount, ["total"] = task.Int("need"),
+        });
+    }
+
+    public static void NotifyJackpotValue() =>
+        Send("notify_jackpot_value", new JsonObject { ["value"] = Game.GetData().potValue });
+
+    /// <summary>The settlement of a base-room spin.</summary>
+    public static void NotifySettleSlotFa(SpinRecord r)
+    {
+        var game = Game;
+        var msg = new JsonObject
+        {
+            ["itemData"] = game.GetItemData(r.icons),
+            ["betNum"] = game.GetBetNum(),
+            ["freeNum"] = r.free.count,
+            ["bonusNum"] = r.bonus.count,
+            ["bonusGold"] = r.bonus.gold,
+            ["potNum"] = r.pot.count,
+            ["potGold"] = r.pot.gold,
+            ["win"] = r.win,
+            ["winLevel"] = r.turn.level,
+            ["totalWin"] = r.win,
+            ["awardCash"] = r.awardCash,
+            ["turnGold"] = r.turn.gold,
+            ["turnIdx"] = r.turn.index + 1,
+            ["winLines"] = game.GetWinLineRet(r.icons),
+            ["isFive"] = game.HasFiveLine(r.icons),
+        };
+        if (r.cashList is not null) msg["cashList"] = r.cashList.DeepClone();
+        if (r.free.hit)
+        {
+            var games = new JsonArray();
+            foreach (var g in r.free.rounds)
+                games.Add(new JsonObject
+                {
+                    ["data"] = game.GetItemData(g.board), ["winLines"] = game.GetWinLineRet(g.board), ["win"] = g.cash,
+                    ["cashList"] = g.cells.DeepClone(),
+                });
+            msg["freeData"] = games;
+            msg["freeTotal"] = r.free.rounds.Count;
+            msg["freeMul"] = r.free.mul;
+            msg["freeWin"] = r.free.cash;
+        }
+        Send("game_settle_ntf_SlotFa", msg);
+    }
+
+    internal static void Send(string name, JsonObject payload) => MainServer.S2C_sendMsg(name, [payload]);
+
+    internal static void ReportSpin(SlotSpinReport report) => SpinSettled?.Invoke(report);
+
+    internal static void ReportTurn(int gold) => TurnPaid?.Invoke(gold);
+}

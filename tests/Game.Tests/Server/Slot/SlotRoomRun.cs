@@ -1,0 +1,58 @@
+using System.Text.Json.Nodes;
+using Reelhouse.Game.App;
+using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.Server.Slot;
+
+namespace Reelhouse.Game.Tests.Server.Slot;
+
+/// <summary>
+/// A headless server with the slot rooms installed, plenty of spin times and a record of every settled
+/// spin. Requests go through the real request path (<see cref="Send"/>) or straight to the slot router
+/// (<see cref="Direct"/>) when a test plays hundreds of spins.
+/// </summary>
+sealed class SlotRoomRun : IDisposable
+{
+    public SlotRoomRun(string gameName = "slotsapo", DateTimeOffset? utcStart = null, params string[] listenTo)
+    {
+        Server = new ServerFixture(utcStart);
+        SvrSlotMgr.Reset();
+        SvrSlotMgr.Install();
+        GameControl.Instance.GameName = gameName;
+        Server.Start(listenTo);
+        SvrSlotMgr.SpinSettled += Spins.Add;
+        Server.Data.basic.times = 100000;
+    }
+
+    public ServerFixture Server { get; }
+    public List<SlotSpinReport> Spins { get; } = [];
+
+    public void Send(params object?[] request) => Server.Send(request);
+
+    /// <summary>Handles a slot request at once, without the request delay.</summary>
+    public void Direct(string name, params object?[] args) => Assert.True(ServerParts.Slots!.TryDispatch(name, args));
+
+    /// <summary>Delivers the notifications queued so far.</summary>
+    public void Flush() => Server.Host.Advance(0.3);
+
+    public List<JsonObject> Payloads(string name) =>
+        [.. Server.Delivered.Where(d => d.name == name).Select(d => (JsonObject)d.values[0]!)];
+
+    public void Dispose()
+    {
+        SvrSlotMgr.Reset();
+        Server.Dispose();
+    }
+}
+
+static class JsonAssert
+{
+    public static void Keys(JsonObject o, params string[] keys) => Assert.Equal(keys, o.Select(kv => kv.Key).ToArray());
+
+    public static void IsInt(JsonNode? node) => Assert.True(node is JsonValue v && v.TryGetValue<int>(out _), $"{node?.ToJsonString()} is not an int");
+
+    public static void IsFloat(JsonNode? node) =>
+        Assert.True(node is JsonValue v && (v.TryGetValue<float>(out _) || v.TryGetValue<double>(out _)) && !v.TryGetValue<int>(out _),
+            $"{node?.ToJsonString()} is not a float");
+
+    public static void IsBool(JsonNode? node) => Assert.True(node is JsonValue v && v.TryGetValue<bool>(out _));
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Text;
+using Reelhouse.Game.Server.Slot;
+using Reelhouse.Game.Server.Slot.Rooms;
+
+namespace Reelhouse.Tools.BoardGen;
+
+/// <summary>
+/// Writes the icon tables of the base rooms: for every odds the room's tables can draw and every feature
+/// group its schedules can produce, boards that pay exactly that odds on the room's lines.
+/// Usage: dotnet run --project tools/BoardGen -- [--out DIR] [--seed N]
+/// </summary>
+static class Program
+{
+    /// <summary>One base room: its fixed tables, which symbols may be covered and whether its bonus has boards.</summary>
+    sealed record Room(string Name, Action<SlotCommonCfg> SetTables, Func<int, int> IconClass, bool BonusHasBoards, int PlainMinFree);
+
+    static readonly Room[] Rooms =
+    [
+        // The jackpot room places its bonus symbols (up to 8) and cash (up to 4) on plain boards.
+        new(SlotChamaCfg.Name, SlotChamaCfg.SetFixedTables, _ => 1, false, 8),
+        new(SlotFaCfg.Name, SlotFaCfg.SetFixedTables, SlotFaCfg.IconClass, true, 4),
+    ];
+
+    const int PlainBoards = 10, FeatureBoards = 5, FreeTableBoards = 3, CashRoom = 4;
+
+    static int Main(string[] args)
+    {
+        var outDir = Path.Combine(FindRepoRoot(), "assets", "Resources", "i18n");
+        var seed = 20240601;
+        for (var i = 0; i < args.Length - 1; i++)
+        {
+            if (args[i] == "--out") outDir = args[++i];
+            else if (args[i] == "--seed") seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
+        }
+        Directory.CreateDirectory(outDir);
+        foreach (var room in Rooms)
+        {
+            var cfg = new SlotCommonCfg();
+            room.SetTables(cfg);
+            cfg.BuildDerived();
+            var solver = new BoardSolver(cfg, room.IconClass);
+            var odds = IconGroups.DrawableOdds(cfg);
+            var unreachable = odds.Where(o => !solver.Reachable(o)).ToList();
+            Console.WriteLine($"{room.Name}: {odds.Count} drawable odds; no line pays make {string.Join(",", unreachable)}");
+
+            var groups = new List<(int odds, int type, int count, int wanted, int minFree)>();
+            foreach (var o in odds.Where(solver.Reachable))
+            {
+                groups.Add((o, 0, 0, PlainBoards, room.PlainMinFree));
+                groups.AddRange(IconGroups.Features(cfg, room.BonusHasBoards).Select(f => (o, f.type, f.count, FeatureBoards, CashRoom)));
+            }
+            Write(Path.Combine(outDir, room.Name + "_icon.json"), Generate(solver, groups, seed));
+            Write(Path.Combine(outDir, room.Name + "_icon_free.json"),
+                Generate(solver, [.. odds.Where(solver.Reachable).Select(o => (o, 0, 0, FreeTableBoards, CashRoom))], seed + 1));
+        }
+        return 0;
+    }
+
+    static SortedDictionary<(int, int, int), List<int[]>> Generate(BoardSolver solver,
+        List<(int odds, int type, int count, int wanted, int minFree)> groups, int seed)
+    {
+        var result = new SortedDictionary<(int, int, int), List<int[]>>();
+        var gate = new object();
+        Parallel.ForEach(groups, g =>
+        {
+            var rng = new Random(unchecked(seed * 1000003 + g.odds * 1009 + g.type * 31 + g.count));
+            var boards = solver.Solve(rng, g.odds, g.type, g.count, g.wanted, g.minFree);
+            // A group that cannot keep the wanted room for placed symbols (a full line of jackpot symbols with
+            // a large odds) still gets boards that show exactly what is paid.
+            for (var free = g.minFree - 1; boards.Count == 0 && free >= 0; free--)
+                boards = solver.Solve(rng, g.odds, g.type, g.count, g.wanted, free);
+            lock (gate)
+            {
+                if (boards.Count == 0) Console.WriteLine($"  no board for {g.odds}:{g.type}:{g.count}");
+                else result[(g.odds, g.type, g.count)] = boards;
+            }
+        });
+        return result;
+    }
+
+    static void Write(string path, SortedDictionary<(int, int, int), List<int[]>> groups)
+    {
+        var sb = new StringBuilder("{\n");
+        var first = true;
+        foreach (var ((o, t, c), boards) in groups)
+        {
+            if (!first) sb.Append(",\n");
+            first = false;
+            sb.Append("  \"").Append(IconBoardTable.Key(o, t, c)).Append("\": [")
+              .AppendJoin(", ", boards.Select(b => "\"" + string.Join(",", b) + "\"")).Append(']');
+        }
+        sb.Append("\n}\n");
+        File.WriteAllText(path, sb.ToString());
+        Console.WriteLine($"  {path}: {groups.Count} groups, {groups.Values.Sum(b => b.Count)} boards");
+    }
+
+    static string FindRepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Reelhouse.slnx"))) return dir.FullName;
+        return Directory.GetCurrentDirectory();
+    }
+}
