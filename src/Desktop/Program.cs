@@ -11,6 +11,8 @@ using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Engine.Templates;
 using Reelhouse.Game.Framework.Widgets;
+using Reelhouse.Game.App.Startup;
+using Reelhouse.Game.Framework.Platform;
 using Reelhouse.Game.Framework.UI.Showcase;
 
 namespace Reelhouse.Desktop;
@@ -81,14 +83,23 @@ public static class Program
                 return 2;
             }
         }
-        else if (GalleryDemo.Open(host) is null)
+        else if (options.Gallery)
         {
-            Console.Error.WriteLine($"Reelhouse: the gallery template \"{GalleryDemo.TemplatePath}\" cannot be opened");
-            return 1;
+            if (GalleryDemo.Open(host) is null)
+            {
+                Console.Error.WriteLine($"Reelhouse: the gallery template \"{GalleryDemo.TemplatePath}\" cannot be opened");
+                return 1;
+            }
+        }
+        else
+        {
+            AndroidBridge.Use(new DesktopDevicePlatform(DataFolder.Current, DesktopDevicePlatform.BuildVersionCode(), backend.Clipboard));
+            GameBoot.Start(host);
         }
         backend.ClearColor = GalleryDemo.Background;
 
         var clicks = new ClickScript(options.Clicks);
+        var opens = new Queue<ScriptedOpen>(options.Opens);
         var drawTimes = new FrameStats();
         var frameTimes = new FrameStats();
         var clock = Stopwatch.StartNew();
@@ -112,6 +123,7 @@ public static class Program
             var elapsed = clock.Elapsed.TotalSeconds;
             foreach (var click in clicks.Due(elapsed))
                 if (!ClickByPath(host, click.Path)) Log.Warning($"Scripted click: nothing to click at \"{click.Path}\"");
+            while (opens.Count > 0 && opens.Peek().AtSeconds <= elapsed) ShellDemo.Open(opens.Dequeue().Screen);
 
             var frameStart = Stopwatch.GetTimestamp();
             host.Step(host.Clock.FrameCount == 0 ? 1f / 60f : backend.Window.FrameSeconds);
