@@ -1,12 +1,13 @@
 using Reelhouse.Tools;
 using Reelhouse.Tools.ArtGen.Kit;
+using Reelhouse.Tools.ArtGen.Shell;
 using Reelhouse.Tools.ArtGen.Slot;
 using Reelhouse.Tools.ArtGen.Slot.Clips;
 
 var output = GeneratedOutput.FromArgs(args, "ArtGen");
 if (output is null) return 2;
 
-foreach (var sprite in UiKit.All().Concat(SlotArt.All()))
+foreach (var sprite in UiKit.All().Concat(SlotArt.All()).Concat(ShellArt.All()))
 {
     output.Put(sprite.Path + ".png", sprite.RenderPng());
     if (sprite.Border is { } border) output.Put(sprite.Path + ".png.meta.json", border.ToMetaJson());

@@ -8,6 +8,7 @@ public static class Sounds
     public static IEnumerable<(string Path, float[] Samples)> All()
     {
         yield return ("Audio/click.wav", Click());
+        yield return ("common/sound/click.wav", Click());
         yield return ("Audio/coin.wav", Coin());
         yield return ("Audio/whoosh.wav", Whoosh());
         yield return ("Audio/win.wav", WinJingle());
