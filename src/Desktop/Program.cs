@@ -9,6 +9,8 @@ using Reelhouse.Engine.Raylib;
 using Reelhouse.Engine.Raylib.Window;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Storage;
+using Reelhouse.Engine.Templates;
+using Reelhouse.Game.Framework.Widgets;
 using Reelhouse.Game.App.Startup;
 using Reelhouse.Game.Framework.Platform;
 using Reelhouse.Game.Framework.UI.Showcase;
@@ -69,9 +71,12 @@ public static class Program
     /// <summary>Runs frames until the window is closed or a timer or the screenshot ends the run.</summary>
     static int Run(EngineHost host, RaylibBackend backend, DesktopOptions options)
     {
+        ExtraWidgets.Register(host.Components);
+        OpenConsole(host);
         if (options.Scene is { } scene)
         {
             FrameworkShowcase.Register(host.Scenes);
+            WidgetGallery.Register(host.Scenes);
             if (!host.Scenes.LoadScene(scene))
             {
                 Console.Error.WriteLine($"Reelhouse: there is no scene \"{scene}\"");
@@ -131,6 +136,15 @@ public static class Program
         Log.Info($"Frames: {frameTimes.Summary(clock.Elapsed.TotalSeconds)}; draw pass median {drawTimes.Median:0.00} ms");
         return exitCode;
     }
+
+    /// <summary>The in-game log console ("Debug/Console"), kept across scene loads; F1 opens it.</summary>
+    static void OpenConsole(EngineHost host)
+    {
+        if (ObjectFactory.Instantiate(ConsoleTemplate) is { } console) host.Scenes.Keep(console);
+        else Log.Warning($"The log console \"{ConsoleTemplate}\" cannot be opened");
+    }
+
+    const string ConsoleTemplate = "Debug/Console";
 
     /// <summary>
     /// The hook for --click: the object at the path gets a press and release at its centre through the UI's

@@ -14,10 +14,11 @@ public static class Sounds
         yield return ("Audio/win.wav", WinJingle());
         yield return ("Audio/music_bed.wav", MusicBed());
         foreach (var sound in FrameworkSounds.All()) yield return sound;
+        foreach (var sound in Slot.SlotSounds.All()) yield return sound;
     }
 
     /// <summary>A crisp, short tap: a bright tick over a soft low knock.</summary>
-    static float[] Click()
+    internal static float[] Click()
     {
         var s = Synth.Buffer(0.07);
         var noise = new SeededNoise(7);

@@ -85,13 +85,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawGlyph(int codepoint, Vector2 topLeft, TextFont font, Color color) => _fonts.DrawGlyph(codepoint, topLeft, font, color);
 
-    /// <summary>Triangles with a colour per vertex; each is turned to the winding the fans use.</summary>
+    /// <summary>
+    /// Triangles with a colour per vertex, each sent as a quad with its last corner doubled (starting a
+    /// triangle batch would drop the texture) and turned to the winding the fans use.
+    /// </summary>
     public void DrawMesh(TextureHandle? texture, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> triangles)
     {
         if (triangles.Length < 3 || !TryTexture(texture, out var id)) return;
-        Rlgl.CheckRenderBatchLimit(triangles.Length);
+        Rlgl.CheckRenderBatchLimit(triangles.Length / 3 * 4);
         Rlgl.SetTexture(id);
-        Rlgl.Begin(Raylib_cs.DrawMode.Triangles);
+        Rlgl.Begin(Raylib_cs.DrawMode.Quads);
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
             var a = vertices[triangles[t]];
@@ -102,6 +105,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (ab.X * ac.Y - ab.Y * ac.X < 0f) (b, c) = (c, b);
             MeshCorner(a);
             MeshCorner(b);
+            MeshCorner(c);
             MeshCorner(c);
         }
         Rlgl.End();

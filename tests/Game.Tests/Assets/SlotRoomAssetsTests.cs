@@ -4,7 +4,10 @@ using Reelhouse.Game.Tests.Framework.Support;
 
 namespace Reelhouse.Game.Tests.Assets;
 
-/// <summary>The committed art of the slot room: every animation asset reads, draws only sprites that exist and offers the clips the room plays.</summary>
+/// <summary>
+/// The committed art and sound of the slot room: every animation asset reads, draws only sprites that exist and
+/// offers the clips the room plays, and every sound the room plays is there under the name it plays it by.
+/// </summary>
 public class SlotRoomAssetsTests
 {
     static readonly AssetIndex Index = new(new FolderAssetSource(RepositoryPaths.Resources));
@@ -57,5 +60,31 @@ public class SlotRoomAssetsTests
         var data = AnimationData.Parse(Index.LoadAnimation(path)!.Json);
 
         Assert.NotNull(data.FindClip(clip));
+    }
+
+    [Theory]
+    [InlineData("Assets/Resources/slotRevu/sound/spin_holding.mp3")]
+    [InlineData("Assets/Resources/slotRevu/sound/win.mp3")]
+    [InlineData("Assets/Resources/slotRevu/sound/revu_columnReRoll.mp3")]
+    [InlineData("Assets/Resources/slotRevu/sound/revu_boom.mp3")]
+    [InlineData("Assets/Resources/slotRevu/sound/event_whoosh.mp3")]
+    [InlineData("Assets/Resources/slotRevu/sound/revu_columnRollEnd.mp3")]
+    [InlineData("Assets/Resources/slotRevu/sound/revu_flyCoin.mp3")]
+    [InlineData("Assets/Resources/slotRevu/sound/new_slot_unlocked.mp3")]
+    [InlineData("Assets/Resources/slotRevu/sound/free_spins_start.mp3")]
+    [InlineData("Assets/Resources/slotRevu/sound/free_spins_end.mp3")]
+    [InlineData("Assets/Resources/slotRevu/sound/spin_coin_win.wav")]
+    [InlineData("Assets/Resources/slotRevu/music/game_bgm.mp3")]
+    [InlineData("Assets/Resources/common/sound/big_win_voice.mp3")]
+    [InlineData("Assets/Resources/common/sound/huge_win_voice.mp3")]
+    [InlineData("Assets/Resources/common/sound/massive_win_voice.mp3")]
+    [InlineData("Assets/Resources/common/sound/spectacular_win_voice.mp3")]
+    [InlineData("Assets/Resources/common/sound/click.mp3")]
+    public void TheRoomFindsTheSoundsItPlays(string path)
+    {
+        var clip = Index.LoadAudioClip(path);
+
+        Assert.NotNull(clip);
+        Assert.True(clip.Duration > 0);
     }
 }

@@ -8,6 +8,9 @@ using Reelhouse.Game.Features;
 using Reelhouse.Game.Features.Messages;
 using Reelhouse.Game.Features.TestAds;
 using Reelhouse.Game.Framework.Core;
+using Reelhouse.Game.Server.Cfg;
+using Reelhouse.Game.Server.Features;
+using Reelhouse.Game.Server.Slot;
 
 namespace Reelhouse.Game.App.Startup;
 
@@ -25,6 +28,7 @@ public static class GameBoot
 
     public static void Register(EngineHost host)
     {
+        InstallServerParts();
         RegisterComponents(host.Components);
         host.Scenes.Register(InitScene, _ => new SceneObject(InitScene).AddComponent<InitMgr>());
         // The controller is a root of its own: it stays when the login scene goes.
@@ -40,6 +44,17 @@ public static class GameBoot
     {
         Register(host);
         host.Scenes.LoadScene(InitScene);
+    }
+
+    /// <summary>
+    /// The server's rooms, features and configuration cache plug into its core; they must be in place before
+    /// the version check (which may clear the cache) and before the server starts.
+    /// </summary>
+    static void InstallServerParts()
+    {
+        SvrSlotMgr.Install();
+        ServerFeatures.Install();
+        JsonCfgMgr.Install();
     }
 
     public static void RegisterComponents(ComponentRegistry registry) => FeatureComponents.RegisterAll(registry)

@@ -42,6 +42,9 @@ public sealed class Console : Component
     };
 
     public Key toggleKey = Key.F1;
+
+    /// <summary>Whether the label-less button in the top-left corner is there (a desktop has the key instead).</summary>
+    public bool showCornerButton = true;
     public bool restrictLogCount;
     public int maxLogs = 1000;
 
@@ -194,6 +197,7 @@ public sealed class Console : Component
     protected override void LateUpdate()
     {
         if (_view is null) return;
+        _view.CornerButton.SetActive(showCornerButton);
         _view.Window.SetActive(visible);
         if (visible) DrawWindow();
     }

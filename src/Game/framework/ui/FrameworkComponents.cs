@@ -15,5 +15,6 @@ public static class FrameworkComponents
             .Register<UIMgr>().Register<UIBlank>().Register<UIEventFilter>().Register<ViewCamera>().Register<CameraAdapter>()
             .Register<UIButton>().Register<UIDropdown>().Register<DText>().Register<AnimationEventListener>()
             .Register<LanguageMsg>().Register<AudioMgr>();
+        ExtraWidgets.Register(registry);
     }
 }

@@ -44,6 +44,23 @@ public sealed class StartUpFlowTests : IDisposable
     }
 
     [Fact]
+    public void TheStartedServerAnswersTheRoomsAndTheFeatures()
+    {
+        _run.Boot();
+        Assert.True(_run.RunUntilScene(mainScene.SceneName), "the main scene never loaded");
+        var answered = new List<string>();
+        EventBus.AddListener("bank_data", _ => answered.Add("bank_data"), null);
+
+        MainServer.C2S_sendMsg("reqBankData");
+        _run.Host.Advance(0.5);
+
+        Assert.Equal(["bank_data"], answered);
+        Assert.NotNull(ServerParts.Slots);
+        Assert.NotNull(ServerParts.JsonConfig);
+        Assert.DoesNotContain(_run.Log.Messages, m => m.Contains("服务器协议未注册"));
+    }
+
+    [Fact]
     public void WithEverythingReadyTheBarFillsATenthPerTickAndSwitchesOnTheTickThatReachesFull()
     {
         _run.Boot();

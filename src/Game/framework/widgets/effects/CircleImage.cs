@@ -34,6 +34,9 @@ public class CircleImage : Image
 
     protected override bool DrawsMesh => _clip;
 
+    // A disc as wide as the rectangle overflows a flatter one.
+    protected override bool StaysInsideRect => !_clip;
+
     void Change<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
