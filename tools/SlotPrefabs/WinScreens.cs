@@ -89,5 +89,5 @@ public static class WinScreens
                     N("icon").Size(240, 200).Img("common/texture/gift_gold", hits: false),
                     N("txtNum").At(0, -150).Size(500, 90).Txt("0", 72, Colors.Gold).Add("OutlineAndShadow", SlotTemplates.Outline())),
                 N("txtMsg").At(0, -90).Size(740, 120).Txt("", 40, Colors.Cream, wrap: true),
-                AdButton("AdButton", "CoinAward/bg/AdButton", 0, -300, "coinAward_text2", noThanks: true)));
+                AdButton("AdButton", "bg/AdButton", 0, -300, "coinAward_text2", noThanks: true)));
 }

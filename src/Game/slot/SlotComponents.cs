@@ -3,6 +3,7 @@ using Reelhouse.Game.App.Ads;
 using Reelhouse.Game.Features.Awards;
 using Reelhouse.Game.Features.RewardAni;
 using Reelhouse.Game.Features.Turntable;
+using Reelhouse.Game.Framework.Widgets.Effects;
 
 namespace Reelhouse.Game.Slot;
 
@@ -13,5 +14,7 @@ public static class SlotComponents
         .Register<SlotRevuSceneLogic>().Register<SlotRevuGameLogic>().Register<CommonUILogic>().Register<FreeGameLogic>()
         .Register<GameHelpLogic>().Register<RollingColumnLogic>().Register<UpSideColumnLogic>().Register<YellowFrameAnimLogic>()
         .Register<SlotItemLogic>().Register<SlotCoinItemLogic>().Register<BigWinLogic>().Register<TurntableLogic>()
-        .Register<RewardAniLogic>().Register<CoinAwardLogic>().Register<AdButtonLogic>();
+        .Register<RewardAniLogic>().Register<CoinAwardLogic>().Register<AdButtonLogic>()
+        // The room's labels are outlined; the desktop registers the effect with the other widgets, headless runs here.
+        .Register<OutlineAndShadow>();
 }
