@@ -90,6 +90,7 @@ public sealed class GameControl : Component
         iv = settings.AssetBundleIv;
         if (settings.PrivacyPolicy.Length > 0) privacyUrl = settings.PrivacyPolicy;
         if (settings.TermsOfUse.Length > 0) termsUrl = settings.TermsOfUse;
+        openGMMode |= settings.OpenGMMode;
     }
 
     /// <summary>The one-time start-up; later calls return at once.</summary>

@@ -4,6 +4,7 @@ using Reelhouse.Engine.Templates;
 using Reelhouse.Game.App.I18n;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.Widgets;
+using Reelhouse.Game.Features;
 using Reelhouse.Game.Features.Messages;
 using Reelhouse.Game.Features.TestAds;
 using Reelhouse.Game.Framework.Core;
@@ -56,7 +57,7 @@ public static class GameBoot
         JsonCfgMgr.Install();
     }
 
-    public static void RegisterComponents(ComponentRegistry registry) => registry
+    public static void RegisterComponents(ComponentRegistry registry) => FeatureComponents.RegisterAll(registry)
         .Register<GameControl>().Register<loginScene>().Register<mainScene>()
         .Register<CloseMaskLogic>().Register<LoadingUILogic>().Register<UiMask>().Register<UiScaleIn>()
         .Register<LocalizationTextUI>().Register<LocalizationTextureUI>().Register<LocalizationButtonUI>()

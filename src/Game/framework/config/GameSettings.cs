@@ -35,6 +35,9 @@ public sealed class GameSettings
     public string PrivacyPolicy { get; init; } = "";
     public string TermsOfUse { get; init; } = "";
 
+    /// <summary>The testers' GM panel is reachable (settings button and slot room); off in every ordinary build.</summary>
+    public bool OpenGMMode { get; init; }
+
     // Test-mode address prefixes of the web-service clients.
     public string NetworkTime { get; init; } = "";
     public string ABTestCenter { get; init; } = "";
