@@ -26,5 +26,6 @@ public static class SlotArt
             .Concat(FxArt.All())
             .Concat(TopBarArt.All())
             .Concat(FeatureIcons.All())
+            .Concat(HelpArt.All())
             .Concat(CommonArt.All());
 }

@@ -66,15 +66,6 @@ public sealed class UiMesh
         AddTriangle(first + 2, first + 3, first);
     }
 
-    /// <summary>Replaces the mesh with quads made of the given vertices, four at a time (a trailing remainder is dropped).</summary>
-    public void SetQuads(IReadOnlyList<UiVertex> quads)
-    {
-        var texture = Texture;
-        Clear();
-        Texture = texture;
-        for (var i = 0; i + 3 < quads.Count; i += 4) AddQuad(quads[i], quads[i + 1], quads[i + 2], quads[i + 3]);
-    }
-
     /// <summary>Moves vertices [first, first + count) by <paramref name="offset"/>.</summary>
     public void Translate(int first, int count, Vector2 offset)
     {

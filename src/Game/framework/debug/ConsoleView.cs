@@ -17,6 +17,7 @@ sealed class ConsoleView
 {
     public const int SortOrder = 32000;
     public const float FontSize = 40f;
+    /// <summary>The title bar's height unless the console says otherwise: room for the title at the list's font size.</summary>
     public const float TitleHeight = 60f;
     public const float ToolbarHeight = 70f;
 
@@ -41,12 +42,13 @@ sealed class ConsoleView
         Window = Node("window", Canvas, Vector2.Zero, Vector2.One);
         Window.AddComponent<Image>().Color = WindowColor;
 
-        var title = Stretch("titleBar", Window, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -TitleHeight), Vector2.Zero);
+        var titleHeight = console.titleBarRect.Height;
+        var title = Stretch("titleBar", Window, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -titleHeight), Vector2.Zero);
         title.AddComponent<Image>().Color = ButtonColor;
         title.AddComponent<ConsoleTitleBar>().console = console;
         Label(title, Console.WindowTitle, TextAnchor.MiddleCenter);
 
-        var list = Stretch("list", Window, Vector2.Zero, Vector2.One, new Vector2(10f, ToolbarHeight), new Vector2(-10f, -TitleHeight - 6f));
+        var list = Stretch("list", Window, Vector2.Zero, Vector2.One, new Vector2(10f, ToolbarHeight), new Vector2(-10f, -titleHeight - 6f));
         list.AddComponent<Image>().Color = Color.Clear;
         list.AddComponent<RectMask2D>();
         Content = new SceneObject("content", list).Transform;
