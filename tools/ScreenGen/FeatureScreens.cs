@@ -14,5 +14,11 @@ public static class FeatureScreens
         yield return (Prefabs + "Setting.prefab", SmallScreens.Setting());
         yield return (Prefabs + "InviteView.prefab", SmallScreens.Invite());
         yield return (Prefabs + "GmPanel.prefab", SmallScreens.GmPanel());
+        yield return (Prefabs + "Safebox.prefab", RewardScreens.Safebox());
+        yield return (Prefabs + "RewardBtn.prefab", RewardScreens.RewardBtn());
+        yield return (Prefabs + "RewardBtnView.prefab", RewardScreens.RewardBtnView());
+        yield return (Prefabs + "AddSpine.prefab", RewardScreens.AddSpine());
+        yield return (Prefabs + "ScreenBubble.prefab", RewardScreens.ScreenBubble());
+        yield return (Prefabs + "LuckyReward.prefab", LuckyScreen.Build());
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Testing;
@@ -7,13 +6,14 @@ using Reelhouse.Engine.UI.Meshes;
 using Reelhouse.Game.Framework.Debug;
 using Reelhouse.Game.Framework.Widgets.Effects;
 using Reelhouse.Game.Framework.Widgets.Links;
+using Reelhouse.Tools;
 using Console = System.Console;
 
 // Cost of the framework widgets' mesh work, headless: each case warms up for two seconds, then reports the
 // median and 90th percentile of its runs and the bytes one run allocates (median).
 // Usage: dotnet run -c Release --project tools/WidgetBench [-- runs]
 
-var runs = args.FirstOrDefault(a => int.TryParse(a, out _)) is { } r ? int.Parse(r) : 2000;
+var runs = BenchHarness.SampleCount(args, 2000);
 using var host = new HeadlessHost();
 var canvas = new SceneObject("canvas");
 canvas.AddComponent<Canvas>();
@@ -65,19 +65,6 @@ static void Rebuild(Text text)
 
 void Measure(string name, Action run)
 {
-    var warm = Stopwatch.StartNew();
-    while (warm.Elapsed.TotalSeconds < 2) run();
-    var times = new double[runs];
-    var bytes = new long[runs];
-    for (var i = 0; i < runs; i++)
-    {
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var start = Stopwatch.GetTimestamp();
-        run();
-        times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-        bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocated;
-    }
-    Array.Sort(times);
-    Array.Sort(bytes);
-    Console.WriteLine($"{name}: median {times[runs / 2]:0.0} us, p90 {times[runs * 9 / 10]:0.0} us, {bytes[runs / 2]} bytes");
+    var result = BenchHarness.Measure(runs, run);
+    Console.WriteLine($"{name}: median {result.Milliseconds.Median * 1000:0.0} us, p90 {result.Milliseconds.P90 * 1000:0.0} us, {result.AllocatedBytes.Median} bytes");
 }

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Security.Cryptography;
 using Reelhouse.Engine.Assets;
+using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Scene;
-using Reelhouse.Game.App.Core;
 
 namespace Reelhouse.Game.App.Bundles;
 

@@ -7,7 +7,6 @@ using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Templates;
 using Reelhouse.Engine.UI;
 using Reelhouse.Game.App.Bundles;
-using Reelhouse.Game.App.Core;
 
 namespace Reelhouse.Game.App.Ui;
 

@@ -1,10 +1,9 @@
-using Reelhouse.Engine.Core;
-
-namespace Reelhouse.Game.App.Core;
+namespace Reelhouse.Engine.Core;
 
 /// <summary>
-/// Class-wide state that belongs to one run of the game: the value is made on first use and made again
-/// when another engine host runs (a fresh game in the same process, as the in-process tests start).
+/// Class-wide state that belongs to one run of the engine: the value is made on first use and made again
+/// when another engine host runs (a fresh game in the same process, as the in-process tests start), because
+/// the routines and objects it held lived on the old host.
 /// </summary>
 public sealed class RunLocal<T>(Func<T> create) where T : class
 {
