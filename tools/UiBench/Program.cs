@@ -8,11 +8,14 @@ using Reelhouse.Engine.Testing;
 using Reelhouse.Tools.UiBench;
 
 // CPU time per frame of a 500-widget screen (see BenchScreen: a long list, mostly scrolled out of view, and
-// a grid with every widget on screen), still and animated: headless (the engine's
-// frame plus the UI draw pass into a renderer that draws nothing), or with --raylib through the Raylib
-// backend in a real window (run it under Xvfb without a display); there a frame's time runs from the start
-// of the step to the end of drawing, leaving out the wait for the display. Each case warms up for two
-// seconds, then reports the median and the 90th percentile of its frames.
+// a grid with every widget on screen), still and animated: headless (the engine's frame plus the UI draw
+// pass into a renderer that draws nothing), or with --raylib through the Raylib backend in a real window
+// with no frame-rate cap (run it under Xvfb without a display). With the backend a frame is reported four
+// ways: "draw", wall time from the start of the step to the end of drawing (the draw calls issued, not yet
+// shown); "frame", wall time of the whole step including presenting (where software GL finishes rasterising);
+// "main cpu", CPU time of the main thread over the whole step; "process cpu", CPU time of every thread of
+// the process over the whole step (software GL rasterises on its own threads). Each case warms up for two
+// seconds, then reports the median, 90th and 99th percentile of its frames.
 // Usage: dotnet run -c Release --project tools/UiBench [-- [--raylib] [frames]]
 
 var raylib = args.Contains("--raylib");
@@ -29,15 +32,18 @@ static void RunHeadless(int frames)
         host.Backend.ScreenHeight = 960;
         var screen = new BenchScreen(grid);
         var renderer = new NullRenderer(new Vector2(540, 960));
+        var start = 0L;
         void Frame()
         {
+            start = Stopwatch.GetTimestamp();
             if (animate) screen.Animate();
             host.Step();
             renderer.BeginFrame(Color.Black);
             host.Engine.Ui.Draw(renderer);
             renderer.EndFrame();
         }
-        Measure($"headless, {Name(grid, animate)}", frames, Frame, () => renderer.Draws);
+        Measure($"headless, {Name(grid, animate)}", frames, Frame, () => renderer.Draws,
+            ("cpu", () => Stopwatch.GetElapsedTime(start).TotalMilliseconds));
     }
 }
 
@@ -45,7 +51,7 @@ static void RunRaylib(int frames)
 {
     var root = AssetIndex.FindDefaultRoot() ?? throw new InvalidOperationException("assets/Resources not found");
     string? Resolve(string path) => new AssetIndex(new FolderAssetSource(root)).Find(path) is { } file ? Path.Combine(root, file.Path) : null;
-    using var backend = RaylibBackend.Open(new WindowSettings(540, 960), Resolve);
+    using var backend = RaylibBackend.Open(new WindowSettings(540, 960, TargetFps: 0), Resolve);
     var host = new EngineHost(backend: backend) { Assets = new AssetIndex(new FolderAssetSource(root)) };
     backend.Install(host);
     long drawnAt = 0;
@@ -54,13 +60,23 @@ static void RunRaylib(int frames)
     {
         foreach (var old in host.Scenes.ActiveScene.RootObjects.ToArray()) old.DestroyImmediate();
         var screen = new BenchScreen(grid);
-        var start = 0L;
+        long start = 0, end = 0;
+        double thread = 0, process = 0;
         Measure($"raylib, {Name(grid, animate)}", frames, () =>
-        {
-            if (animate) screen.Animate();
-            start = Stopwatch.GetTimestamp();
-            host.Step(1f / 60f);
-        }, () => 0, () => Stopwatch.GetElapsedTime(start, drawnAt).TotalMilliseconds);
+            {
+                if (animate) screen.Animate();
+                start = Stopwatch.GetTimestamp();
+                thread = CpuClock.ThreadMs();
+                process = CpuClock.ProcessMs();
+                host.Step(1f / 60f);
+                end = Stopwatch.GetTimestamp();
+                thread = CpuClock.ThreadMs() - thread;
+                process = CpuClock.ProcessMs() - process;
+            }, () => 0,
+            ("draw", () => Stopwatch.GetElapsedTime(start, drawnAt).TotalMilliseconds),
+            ("frame", () => Stopwatch.GetElapsedTime(start, end).TotalMilliseconds),
+            ("main cpu", () => thread),
+            ("process cpu", () => process));
     }
     host.Quit();
 }
@@ -69,21 +85,24 @@ static (bool Grid, bool Animate)[] Cases() => [(false, false), (false, true), (t
 
 static string Name(bool grid, bool animate) => $"{(grid ? "grid" : "list")} {(animate ? "animated" : "still")}";
 
-static void Measure(string name, int frames, Action frame, Func<int> draws, Func<double>? elapsed = null)
+static void Measure(string name, int frames, Action frame, Func<int> draws, params (string Label, Func<double> Read)[] figures)
 {
     var warmUp = Stopwatch.StartNew();
     while (warmUp.ElapsedMilliseconds < 2000) frame();
-    var times = new double[frames];
+    var samples = figures.Select(_ => new double[frames]).ToArray();
     var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
     for (var i = 0; i < frames; i++)
     {
-        var start = Stopwatch.GetTimestamp();
         frame();
-        times[i] = elapsed?.Invoke() ?? Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        for (var k = 0; k < figures.Length; k++) samples[k][i] = figures[k].Read();
     }
     var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-    Array.Sort(times);
     var drawCount = draws();
-    Console.WriteLine($"{name,-30} median {times[frames / 2]:F3} ms  p90 {times[frames * 9 / 10]:F3} ms  " +
-                      $"allocated {allocated / (double)frames:F0} B/frame{(drawCount > 0 ? $"  {drawCount} draws" : "")}");
+    Console.WriteLine($"{name}: allocated {allocated / (double)frames:F0} B/frame{(drawCount > 0 ? $", {drawCount} draws" : "")}");
+    for (var k = 0; k < figures.Length; k++)
+    {
+        var times = samples[k];
+        Array.Sort(times);
+        Console.WriteLine($"  {figures[k].Label,-12} median {times[frames / 2],7:F3} ms  p90 {times[frames * 9 / 10],7:F3} ms  p99 {times[frames * 99 / 100],7:F3} ms");
+    }
 }
