@@ -10,12 +10,13 @@ using Reelhouse.Tools.UiBench;
 // CPU time per frame of a 500-widget screen (see BenchScreen: a long list, mostly scrolled out of view, and
 // a grid with every widget on screen), still and animated: headless (the engine's frame plus the UI draw
 // pass into a renderer that draws nothing), or with --raylib through the Raylib backend in a real window
-// with no frame-rate cap (run it under Xvfb without a display). With the backend a frame is reported four
-// ways: "draw", wall time from the start of the step to the end of drawing (the draw calls issued, not yet
-// shown); "frame", wall time of the whole step including presenting (where software GL finishes rasterising);
-// "main cpu", CPU time of the main thread over the whole step; "process cpu", CPU time of every thread of
-// the process over the whole step (software GL rasterises on its own threads). Each case warms up for two
-// seconds, then reports the median, 90th and 99th percentile of its frames.
+// with no frame-rate cap (run it under Xvfb without a display). With the backend a frame is reported five
+// ways: "pass", wall time of the UI's draw pass (walking the canvases and batching, with the flushes that
+// masks cause); "draw", wall time from the start of the step to the end of drawing (the draw calls issued,
+// not yet shown); "frame", wall time of the whole step including presenting (where software GL finishes
+// rasterising); "main cpu", CPU time of the main thread over the whole step; "process cpu", CPU time of
+// every thread of the process over the whole step (software GL rasterises on threads of its own). Each
+// case warms up for two seconds, then reports the median, 90th and 99th percentile of its frames.
 // Usage: dotnet run -c Release --project tools/UiBench [-- [--raylib] [frames]]
 
 var raylib = args.Contains("--raylib");
@@ -42,7 +43,7 @@ static void RunHeadless(int frames)
             host.Engine.Ui.Draw(renderer);
             renderer.EndFrame();
         }
-        Measure($"headless, {Name(grid, animate)}", frames, Frame, () => renderer.Draws,
+        Measure($"headless, {Name(grid, animate)}", frames, Frame, () => $"{renderer.Draws} draws",
             ("cpu", () => Stopwatch.GetElapsedTime(start).TotalMilliseconds));
     }
 }
@@ -55,24 +56,35 @@ static void RunRaylib(int frames)
     var host = new EngineHost(backend: backend) { Assets = new AssetIndex(new FolderAssetSource(root)) };
     backend.Install(host);
     long drawnAt = 0;
+    var pass = 0.0;
     backend.FrameDrawn += () => drawnAt = Stopwatch.GetTimestamp();
+    backend.DrawPass = renderer =>
+    {
+        var passStart = Stopwatch.GetTimestamp();
+        host.Ui.Draw(renderer);
+        pass = Stopwatch.GetElapsedTime(passStart).TotalMilliseconds;
+    };
     foreach (var (grid, animate) in Cases())
     {
         foreach (var old in host.Scenes.ActiveScene.RootObjects.ToArray()) old.DestroyImmediate();
         var screen = new BenchScreen(grid);
         long start = 0, end = 0;
         double thread = 0, process = 0;
+        var flushes = 0;
         Measure($"raylib, {Name(grid, animate)}", frames, () =>
             {
                 if (animate) screen.Animate();
                 start = Stopwatch.GetTimestamp();
                 thread = CpuClock.ThreadMs();
                 process = CpuClock.ProcessMs();
+                flushes = backend.Renderer.Flushes;
                 host.Step(1f / 60f);
+                flushes = backend.Renderer.Flushes - flushes;
                 end = Stopwatch.GetTimestamp();
                 thread = CpuClock.ThreadMs() - thread;
                 process = CpuClock.ProcessMs() - process;
-            }, () => 0,
+            }, () => $"{flushes} batch flushes",
+            ("pass", () => pass),
             ("draw", () => Stopwatch.GetElapsedTime(start, drawnAt).TotalMilliseconds),
             ("frame", () => Stopwatch.GetElapsedTime(start, end).TotalMilliseconds),
             ("main cpu", () => thread),
@@ -85,7 +97,7 @@ static (bool Grid, bool Animate)[] Cases() => [(false, false), (false, true), (t
 
 static string Name(bool grid, bool animate) => $"{(grid ? "grid" : "list")} {(animate ? "animated" : "still")}";
 
-static void Measure(string name, int frames, Action frame, Func<int> draws, params (string Label, Func<double> Read)[] figures)
+static void Measure(string name, int frames, Action frame, Func<string> lastFrame, params (string Label, Func<double> Read)[] figures)
 {
     var warmUp = Stopwatch.StartNew();
     while (warmUp.ElapsedMilliseconds < 2000) frame();
@@ -97,8 +109,7 @@ static void Measure(string name, int frames, Action frame, Func<int> draws, para
         for (var k = 0; k < figures.Length; k++) samples[k][i] = figures[k].Read();
     }
     var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-    var drawCount = draws();
-    Console.WriteLine($"{name}: allocated {allocated / (double)frames:F0} B/frame{(drawCount > 0 ? $", {drawCount} draws" : "")}");
+    Console.WriteLine($"{name}: allocated {allocated / (double)frames:F0} B/frame, {lastFrame()} in the last frame");
     for (var k = 0; k < figures.Length; k++)
     {
         var times = samples[k];

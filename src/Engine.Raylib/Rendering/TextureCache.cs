@@ -6,27 +6,72 @@ using RL = Raylib_cs.Raylib;
 namespace Reelhouse.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Textures loaded on first use from the file an asset path resolves to, kept until disposal. A path that
-/// cannot be found or loaded is logged once and then draws nothing.
+/// Images loaded on first use from the file an asset path resolves to, kept until disposal: small ones in the
+/// shared <see cref="TextureAtlas"/>, large ones in a texture of their own (mipmapped, trilinear, clamped:
+/// sprites are drawn at about half their size in the default window). A path that cannot be found or loaded
+/// is logged once and then draws nothing.
 /// </summary>
-public sealed class TextureCache(Func<string, string?> resolveFile) : IDisposable
+public sealed class TextureCache(Func<string, string?> resolveFile, TextureAtlas atlas) : IDisposable
 {
-    readonly Dictionary<string, Raylib_cs.Texture2D?> _textures = new(StringComparer.OrdinalIgnoreCase);
+    sealed class Entry(TextureRegion region, bool own)
+    {
+        public TextureRegion Region { get; } = region;
+        public bool Own { get; } = own;
+        public TextureRegion? Whole { get; set; }
+    }
 
-    public int Count => _textures.Count;
+    readonly Dictionary<string, Entry?> _entries = new(StringComparer.OrdinalIgnoreCase);
+    readonly List<Raylib_cs.Texture2D> _ownTextures = [];
 
-    public Raylib_cs.Texture2D? Get(TextureHandle handle)
+    public int Count => _entries.Count;
+
+    /// <summary>Where the image is drawn from; null when it cannot be found or loaded.</summary>
+    public TextureRegion? Get(TextureHandle handle) => EntryFor(handle)?.Region;
+
+    /// <summary>
+    /// The image in a texture of its own, for sources that reach outside it: there they see its edge pixels
+    /// (clamping), where in the atlas they would see its neighbours.
+    /// </summary>
+    public TextureRegion? Whole(TextureHandle handle)
+    {
+        if (EntryFor(handle) is not { } entry) return null;
+        if (entry.Own) return entry.Region;
+        if (entry.Whole is null && Decode(handle.Path ?? "") is { } image)
+        {
+            entry.Whole = OwnTexture(image);
+            RL.UnloadImage(image);
+        }
+        return entry.Whole ?? entry.Region;
+    }
+
+    public Vector2 Size(TextureHandle handle) => Get(handle)?.PixelSize ?? Vector2.Zero;
+
+    Entry? EntryFor(TextureHandle handle)
     {
         var key = handle.Path ?? "";
-        if (_textures.TryGetValue(key, out var cached)) return cached;
+        if (_entries.TryGetValue(key, out var cached)) return cached;
         var loaded = Load(key);
-        _textures[key] = loaded;
+        _entries[key] = loaded;
         return loaded;
     }
 
-    public Vector2 Size(TextureHandle handle) => Get(handle) is { } t ? new Vector2(t.Width, t.Height) : Vector2.Zero;
+    Entry? Load(string assetPath)
+    {
+        if (Decode(assetPath) is not { } image) return null;
+        try
+        {
+            if (TextureAtlas.Fits(image.Width, image.Height) && ToAtlas(ref image) is { } atlased) return new Entry(atlased, own: false);
+            if (OwnTexture(image) is { } own) return new Entry(own, own: true);
+            Log.Warning($"Texture could not be loaded: \"{assetPath}\"");
+            return null;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
 
-    Raylib_cs.Texture2D? Load(string assetPath)
+    Raylib_cs.Image? Decode(string assetPath)
     {
         var file = resolveFile(assetPath);
         if (file is null)
@@ -34,23 +79,34 @@ public sealed class TextureCache(Func<string, string?> resolveFile) : IDisposabl
             Log.Warning($"Texture not found: \"{assetPath}\"");
             return null;
         }
-        var texture = RL.LoadTexture(file);
-        if (!RL.IsTextureValid(texture))
-        {
-            Log.Warning($"Texture could not be loaded: \"{assetPath}\" ({file})");
-            return null;
-        }
-        // Sprites are drawn at about half their size in the default window: mipmaps keep edges smooth.
+        var image = RL.LoadImage(file);
+        if (RL.IsImageValid(image)) return image;
+        Log.Warning($"Texture could not be loaded: \"{assetPath}\" ({file})");
+        return null;
+    }
+
+    unsafe TextureRegion? ToAtlas(ref Raylib_cs.Image image)
+    {
+        RL.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+        return atlas.Add(pixels, image.Width, image.Height, AtlasEdge.Repeat);
+    }
+
+    TextureRegion? OwnTexture(Raylib_cs.Image image)
+    {
+        var texture = RL.LoadTextureFromImage(image);
+        if (!RL.IsTextureValid(texture)) return null;
         RL.GenTextureMipmaps(ref texture);
         RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
         RL.SetTextureWrap(texture, Raylib_cs.TextureWrap.Clamp);
-        return texture;
+        _ownTextures.Add(texture);
+        return new TextureRegion(texture.Id, RectF.Unit, new Vector2(texture.Width, texture.Height));
     }
 
     public void Dispose()
     {
-        foreach (var texture in _textures.Values)
-            if (texture is { } t) RL.UnloadTexture(t);
-        _textures.Clear();
+        foreach (var texture in _ownTextures) RL.UnloadTexture(texture);
+        _ownTextures.Clear();
+        _entries.Clear();
     }
 }
