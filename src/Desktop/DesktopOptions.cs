@@ -5,11 +5,14 @@ namespace Reelhouse.Desktop;
 /// <summary>A click on the object at a child path, a number of seconds after start (for scripted runs).</summary>
 public readonly record struct ScriptedClick(string Path, double AtSeconds);
 
+/// <summary>A shell screen opened a number of seconds after start (for scripted runs and screenshots).</summary>
+public readonly record struct ScriptedOpen(string Screen, double AtSeconds);
+
 /// <summary>The command line of the desktop executable.</summary>
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Reelhouse [--data-dir DIR] [--size WxH] [--screenshot FILE [--screenshot-after SECONDS]] [--quit-after SECONDS] [--click PATH@SECONDS]...";
+        "usage: Reelhouse [--gallery | --scene NAME] [--data-dir DIR] [--size WxH] [--screenshot FILE [--screenshot-after SECONDS]] [--quit-after SECONDS] [--click PATH@SECONDS]... [--open SCREEN@SECONDS]...";
 
     public const double DefaultScreenshotAfter = 1.0;
 
@@ -20,12 +23,20 @@ public sealed record DesktopOptions
     public double ScreenshotAfter { get; init; } = DefaultScreenshotAfter;
     public double? QuitAfter { get; init; }
     public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
+    public IReadOnlyList<ScriptedOpen> Opens { get; init; } = [];
+
+    /// <summary>Show the widget gallery instead of the game.</summary>
+    public bool Gallery { get; init; }
+
+    /// <summary>A showcase scene to open instead of the game (for example "framework-views").</summary>
+    public string? Scene { get; init; }
 
     /// <summary>Parses the arguments; on failure returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         var options = new DesktopOptions();
         var clicks = new List<ScriptedClick>();
+        var opens = new List<ScriptedOpen>();
         var screenshotAfterGiven = false;
         error = null;
         for (var i = 0; i < args.Count; i++)
@@ -61,15 +72,29 @@ public sealed record DesktopOptions
                     options = options with { QuitAfter = quit };
                     break;
                 case "--click":
-                    if (!TryParseClick(Value(), out var click)) return Fail(out error, "--click needs PATH@SECONDS");
-                    clicks.Add(click);
+                    if (!TryParseAt(Value(), out var path, out var at)) return Fail(out error, "--click needs PATH@SECONDS");
+                    clicks.Add(new ScriptedClick(path, at));
+                    break;
+                case "--open":
+                    if (!TryParseAt(Value(), out var screen, out var when) || !ShellDemo.Screens.Contains(screen))
+                        return Fail(out error, $"--open needs SCREEN@SECONDS with SCREEN one of {string.Join(", ", ShellDemo.Screens)}");
+                    opens.Add(new ScriptedOpen(screen, when));
+                    break;
+                case "--gallery":
+                    options = options with { Gallery = true };
+                    break;
+                case "--scene":
+                    if (Value() is not { Length: > 0 } scene) return Fail(out error, "--scene needs a scene name");
+                    options = options with { Scene = scene };
                     break;
                 default:
                     return Fail(out error, $"unknown option \"{name}\"");
             }
         }
         if (screenshotAfterGiven && options.ScreenshotFile is null) return Fail(out error, "--screenshot-after needs --screenshot FILE");
-        return options with { Clicks = clicks.OrderBy(c => c.AtSeconds).ToList() };
+        if ((options.Gallery || options.Scene is not null) && opens.Count > 0) return Fail(out error, "--open needs the game, not --gallery or --scene");
+        if (options.Gallery && options.Scene is not null) return Fail(out error, "--gallery and --scene each replace the game; give one");
+        return options with { Clicks = clicks.OrderBy(c => c.AtSeconds).ToList(), Opens = opens.OrderBy(o => o.AtSeconds).ToList() };
     }
 
     static DesktopOptions? Fail(out string? error, string message)
@@ -91,12 +116,14 @@ public sealed record DesktopOptions
     static bool TryParseSeconds(string? text, out double seconds) =>
         double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds) && double.IsFinite(seconds);
 
-    static bool TryParseClick(string? text, out ScriptedClick click)
+    /// <summary>"NAME@SECONDS": the name before the last "@" and the time after it.</summary>
+    static bool TryParseAt(string? text, out string name, out double seconds)
     {
-        click = default;
+        name = "";
+        seconds = 0;
         var at = text?.LastIndexOf('@') ?? -1;
-        if (text is null || at <= 0 || !TryParseSeconds(text[(at + 1)..], out var seconds)) return false;
-        click = new ScriptedClick(text[..at], seconds);
+        if (text is null || at <= 0 || !TryParseSeconds(text[(at + 1)..], out seconds)) return false;
+        name = text[..at];
         return true;
     }
 }

@@ -9,6 +9,11 @@ using Reelhouse.Engine.Raylib;
 using Reelhouse.Engine.Raylib.Window;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Storage;
+using Reelhouse.Engine.Templates;
+using Reelhouse.Game.Framework.Widgets;
+using Reelhouse.Game.App.Startup;
+using Reelhouse.Game.Framework.Platform;
+using Reelhouse.Game.Framework.UI.Showcase;
 
 namespace Reelhouse.Desktop;
 
@@ -66,14 +71,35 @@ public static class Program
     /// <summary>Runs frames until the window is closed or a timer or the screenshot ends the run.</summary>
     static int Run(EngineHost host, RaylibBackend backend, DesktopOptions options)
     {
-        if (GalleryDemo.Open(host) is null)
+        ExtraWidgets.Register(host.Components);
+        OpenConsole(host);
+        if (options.Scene is { } scene)
         {
-            Console.Error.WriteLine($"Reelhouse: the gallery template \"{GalleryDemo.TemplatePath}\" cannot be opened");
-            return 1;
+            FrameworkShowcase.Register(host.Scenes);
+            WidgetGallery.Register(host.Scenes);
+            if (!host.Scenes.LoadScene(scene))
+            {
+                Console.Error.WriteLine($"Reelhouse: there is no scene \"{scene}\"");
+                return 2;
+            }
+        }
+        else if (options.Gallery)
+        {
+            if (GalleryDemo.Open(host) is null)
+            {
+                Console.Error.WriteLine($"Reelhouse: the gallery template \"{GalleryDemo.TemplatePath}\" cannot be opened");
+                return 1;
+            }
+        }
+        else
+        {
+            AndroidBridge.Use(new DesktopDevicePlatform(DataFolder.Current, DesktopDevicePlatform.BuildVersionCode(), backend.Clipboard));
+            GameBoot.Start(host);
         }
         backend.ClearColor = GalleryDemo.Background;
 
         var clicks = new ClickScript(options.Clicks);
+        var opens = new Queue<ScriptedOpen>(options.Opens);
         var drawTimes = new FrameStats();
         var frameTimes = new FrameStats();
         var clock = Stopwatch.StartNew();
@@ -97,6 +123,7 @@ public static class Program
             var elapsed = clock.Elapsed.TotalSeconds;
             foreach (var click in clicks.Due(elapsed))
                 if (!ClickByPath(host, click.Path)) Log.Warning($"Scripted click: nothing to click at \"{click.Path}\"");
+            while (opens.Count > 0 && opens.Peek().AtSeconds <= elapsed) ShellDemo.Open(opens.Dequeue().Screen);
 
             var frameStart = Stopwatch.GetTimestamp();
             host.Step(host.Clock.FrameCount == 0 ? 1f / 60f : backend.Window.FrameSeconds);
@@ -109,6 +136,15 @@ public static class Program
         Log.Info($"Frames: {frameTimes.Summary(clock.Elapsed.TotalSeconds)}; draw pass median {drawTimes.Median:0.00} ms");
         return exitCode;
     }
+
+    /// <summary>The in-game log console ("Debug/Console"), kept across scene loads; F1 opens it.</summary>
+    static void OpenConsole(EngineHost host)
+    {
+        if (ObjectFactory.Instantiate(ConsoleTemplate) is { } console) host.Scenes.Keep(console);
+        else Log.Warning($"The log console \"{ConsoleTemplate}\" cannot be opened");
+    }
+
+    const string ConsoleTemplate = "Debug/Console";
 
     /// <summary>
     /// The hook for --click: the object at the path gets a press and release at its centre through the UI's

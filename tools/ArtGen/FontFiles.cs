@@ -15,9 +15,18 @@ public static class FontFiles
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
     ];
 
+    static readonly string[] DejaVuSerifBoldPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSerif-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSerif-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSerif-Bold.ttf",
+    ];
+
     static SKTypeface? _bold;
+    static SKTypeface? _serifBold;
 
     public static SKTypeface DejaVuSansBold => _bold ??= Load(DejaVuSansBoldPaths);
+    public static SKTypeface DejaVuSerifBold => _serifBold ??= Load(DejaVuSerifBoldPaths);
 
     static SKTypeface Load(string[] candidates)
     {

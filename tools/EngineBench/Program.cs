@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using System.Numerics;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Testing;
 using Reelhouse.Engine.Tweens;
+using Reelhouse.Tools;
 using Reelhouse.Tools.EngineBench;
 
 // Times whole headless frames (EngineHost.Step at 60 frames a second) of a large scene, and what a frame
@@ -10,7 +10,7 @@ using Reelhouse.Tools.EngineBench;
 // both together. Each case warms up for two seconds, then reports the median and the 90th percentile.
 // Usage: dotnet run -c Release --project tools/EngineBench [-- frames]
 
-var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 2000;
+var frames = BenchHarness.SampleCount(args, 2000);
 
 Report("10,000 updating objects", frames, () => Grid(10_000, withSpinner: true));
 Report("5,000 tweens on rectangles", frames, () => Tween(Grid(5_000, withSpinner: false)));
@@ -45,21 +45,7 @@ static void Report(string name, int frames, Action populate)
 {
     using var host = new HeadlessHost(frameSeconds: 1f / 60f);
     populate();
-
-    // Warm-up long enough for the JIT to settle on its optimised code.
-    var warmUp = Stopwatch.StartNew();
-    while (warmUp.ElapsedMilliseconds < 2000) host.Step();
-
-    var times = new double[frames];
-    var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-    for (var i = 0; i < frames; i++)
-    {
-        var start = Stopwatch.GetTimestamp();
-        host.Step();
-        times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-    }
-    var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-    Array.Sort(times);
-    Console.WriteLine($"{name,-28} {host.Engine.Tweens.Count,5} tweens  median {times[frames / 2]:F3} ms  " +
-                      $"p90 {times[frames * 9 / 10]:F3} ms  allocated {allocated / (double)frames:F1} B/frame");
+    var result = BenchHarness.Measure(frames, () => host.Step());
+    Console.WriteLine($"{name,-28} {host.Engine.Tweens.Count,5} tweens  median {result.Milliseconds.Median:F3} ms  " +
+                      $"p90 {result.Milliseconds.P90:F3} ms  allocated {result.AllocatedBytes.Mean:F1} B/frame");
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Engine.Testing;
@@ -6,22 +5,26 @@ using Reelhouse.Game.App.Core;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
 using Reelhouse.Game.Server.Data.Config;
+using Reelhouse.Game.Server.Features;
+using Reelhouse.Tools;
 
 // Times the server on a grown-up state (six bank offers, a full daily-task list, six bubbles and six wheel
 // slots, every prize in progress, the slotsapo grid):
 //   - the "reqRefreshChip" handler alone (chip notification built and queued on the bus);
+//   - the "reqBankData", "reqDayTaskData" and "reqLuckyRewardData" handlers alone (answer built and queued);
 //   - one "reqRefreshChip" request end to end (send, 0.1 s delay, handling, 0.1 s delay, bus delivery),
 //     per request, with 500 requests in flight at once;
 //   - one whole ServerData save through the save file (what the caller pays; the disk write runs behind);
 //   - one save followed by the wait for the disk.
 // The logger is off, as in a release run. Usage: dotnet run -c Release --project tools/ServerBench [-- samples]
 
-var samples = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 2000;
-var folder = Path.Combine(Path.GetTempPath(), "reelhouse-serverbench-" + Environment.ProcessId);
-DataFolder.Current = new DataFolder(folder);
+var samples = BenchHarness.SampleCount(args, 2000);
+var scratch = new ScratchFolder("serverbench");
+DataFolder.Current = new DataFolder(scratch.Path);
 using var host = new HeadlessHost(1f / 60f);
 Log.Enabled = false;
 
+ServerFeatures.Install();
 var server = MainServer.Instance;
 server.initServer();
 FillGrownUpState(server.sData);
@@ -32,6 +35,11 @@ EventBus.AddListener("notify_user_chip", _ => delivered++);
 
 var refreshChip = server.cmd!.handlers["reqRefreshChip"];
 Report("reqRefreshChip handler", samples, () => refreshChip([]), () => host.Step());
+foreach (var name in new[] { "reqBankData", "reqDayTaskData", "reqLuckyRewardData" })
+{
+    var handler = server.cmd.handlers[name];
+    Report(name + " handler", samples, () => handler([]), () => host.Step());
+}
 
 const int inFlight = 500;
 Report($"reqRefreshChip request, end to end (per request, {inFlight} in flight)", samples / 20, () =>
@@ -51,26 +59,12 @@ Report("ServerData save and flush to disk", samples / 4, () =>
 var size = SaveFile.Current.LoadRawJson(MainServer.SaveKey)!.Length;
 Console.WriteLine($"server_data holds {size / 1024.0:F1} KB of JSON");
 host.Dispose();
-Directory.Delete(folder, recursive: true);
+scratch.Dispose();
 
 static void Report(string name, int count, Action run, Action? between = null, int perCall = 1)
 {
-    var warmUp = Stopwatch.StartNew();
-    while (warmUp.ElapsedMilliseconds < 1500)
-    {
-        run();
-        between?.Invoke();
-    }
-    var times = new double[count];
-    for (var i = 0; i < count; i++)
-    {
-        var start = Stopwatch.GetTimestamp();
-        run();
-        times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / perCall;
-        between?.Invoke();
-    }
-    Array.Sort(times);
-    Console.WriteLine($"{name,-66} median {times[count / 2] * 1000,8:F1} µs  p90 {times[count * 9 / 10] * 1000,8:F1} µs");
+    var time = BenchHarness.Measure(count, run, warmUpSeconds: 1.5, between, perCall).Milliseconds;
+    Console.WriteLine($"{name,-66} median {time.Median * 1000,8:F1} µs  p90 {time.P90 * 1000,8:F1} µs");
 }
 
 static void FillGrownUpState(ServerData data)

@@ -1,23 +1,13 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
-using Reelhouse.Engine.Logging;
-using Reelhouse.Engine.Storage;
-using Reelhouse.Engine.Testing;
-using Reelhouse.Game.App;
-using Reelhouse.Game.Server.Common;
-using Reelhouse.Game.Server.Core;
-using Reelhouse.Game.Server.Slot;
 using Reelhouse.Game.Server.Slot.Rooms;
-using Reelhouse.Game.Server.User;
 
 namespace Reelhouse.Tools.SlotSim;
 
 /// <summary>
 /// Plays a slot room on the real server without a window and without the request delays, and prints one
 /// JSON object with what was drawn, paid and checked.
-/// Usage: dotnet run -c Release --project tools/SlotSim -- --room NAME --spins N --seed S [--no-save]
+/// Usage: dotnet run -c Release --project tools/SlotSim -- --room NAME --spins N --seed S [--no-save] [--no-features]
 /// </summary>
 static class Program
 {
@@ -26,7 +16,7 @@ static class Program
         var options = Options.Parse(args);
         if (options is null)
         {
-            Console.Error.WriteLine("usage: SlotSim --room slotsapo|slotfa|slotchama --spins N --seed S [--no-save]");
+            Console.Error.WriteLine("usage: SlotSim --room slotsapo|slotfa|slotchama --spins N --seed S [--no-save] [--no-features]");
             return 2;
         }
         var folder = Path.Combine(Path.GetTempPath(), $"reelhouse-slotsim-{Environment.ProcessId}");
@@ -43,13 +33,13 @@ static class Program
     }
 }
 
-sealed record Options(string Room, int Spins, int Seed, bool NoSave)
+sealed record Options(string Room, int Spins, int Seed, bool NoSave, bool NoFeatures)
 {
     public static Options? Parse(string[] args)
     {
         string? room = null;
         int spins = 1000, seed = 1;
-        var noSave = false;
+        bool noSave = false, noFeatures = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -58,9 +48,10 @@ sealed record Options(string Room, int Spins, int Seed, bool NoSave)
                 case "--spins" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var n): spins = n; i++; break;
                 case "--seed" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var s): seed = s; i++; break;
                 case "--no-save": noSave = true; break;
+                case "--no-features": noFeatures = true; break;
                 default: return null;
             }
         }
-        return room is SlotRevuCfg.Name or SlotFaCfg.Name or SlotChamaCfg.Name && spins > 0 ? new Options(room, spins, seed, noSave) : null;
+        return room is SlotRevuCfg.Name or SlotFaCfg.Name or SlotChamaCfg.Name && spins > 0 ? new Options(room, spins, seed, noSave, noFeatures) : null;
     }
 }

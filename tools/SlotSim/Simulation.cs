@@ -4,8 +4,10 @@ using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Engine.Testing;
 using Reelhouse.Game.App;
+using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.Server.Features;
 using Reelhouse.Game.Server.Slot;
 using Reelhouse.Game.Server.Slot.Rooms;
 using Reelhouse.Game.Server.User;
@@ -29,6 +31,7 @@ sealed class Simulation(Options options, string dataFolder)
     int _violationCount, _errorCount, _highSpins;
     decimal _cashPaid;
     SlotSpinReport? _last;
+    readonly CountingReportSink _reports = new();
     RevuBudgetAudit? _audit;
 
     public JsonObject Run()
@@ -42,6 +45,8 @@ sealed class Simulation(Options options, string dataFolder)
         MainServer.Instance.SaveToFile = !options.NoSave;
         SvrCommon.Seed(options.Seed);
         GameControl.Instance.GameName = options.Room;
+        SdkManager.Instance.ReportSink = _reports;
+        if (!options.NoFeatures) ServerFeatures.Install();
         SvrSlotMgr.Install();
         MainServer.Instance.initServer();
         SvrSlotMgr.SpinSettled += OnSpin;
@@ -54,6 +59,7 @@ sealed class Simulation(Options options, string dataFolder)
         var revu = options.Room == SlotRevuCfg.Name ? ((SvrSlotRevu)SvrSlotMgr.curGame!) : null;
         if (revu is not null) (_audit = new RevuBudgetAudit(revu.GetBetBase())).Reset(revu.GetRevuData());
 
+        var allocatedBefore = GC.GetTotalAllocatedBytes();
         var clock = Stopwatch.StartNew();
         for (var i = 1; i <= options.Spins; i++)
         {
@@ -61,6 +67,7 @@ sealed class Simulation(Options options, string dataFolder)
             if (i % SpinsPerFrameBatch == 0) host.Advance(0.25);
         }
         clock.Stop();
+        var allocatedPerSpin = (GC.GetTotalAllocatedBytes() - allocatedBefore) / options.Spins;
         host.Advance(1);
         if (!options.NoSave) PersistentStores.Flush();
 
@@ -79,8 +86,10 @@ sealed class Simulation(Options options, string dataFolder)
             ["spins"] = options.Spins,
             ["seed"] = options.Seed,
             ["save"] = !options.NoSave,
+            ["serverFeatures"] = !options.NoFeatures,
             ["elapsedSeconds"] = Math.Round(clock.Elapsed.TotalSeconds, 3),
             ["spinsPerSecond"] = Math.Round(options.Spins / clock.Elapsed.TotalSeconds),
+            ["allocatedBytesPerSpin"] = allocatedPerSpin,
             ["highListSpins"] = _highSpins,
             ["oddsHistogram"] = new JsonObject { ["low"] = Histogram(_lowOdds), ["high"] = Histogram(_highOdds) },
             ["goldPaid"] = new JsonObject(_gold.Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)kv.Value))),
@@ -88,6 +97,7 @@ sealed class Simulation(Options options, string dataFolder)
             ["features"] = new JsonObject(_features.Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)kv.Value))),
             ["invariantViolations"] = _violationCount,
             ["violationSamples"] = new JsonArray([.. _violations.Select(v => (JsonNode?)v)]),
+            ["reports"] = new JsonObject(_reports.Counts.OrderBy(kv => kv.Key).Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)kv.Value))),
             ["errors"] = _errorCount,
             ["errorSamples"] = new JsonArray([.. _errors.Select(v => (JsonNode?)v)]),
             ["final"] = new JsonObject
@@ -124,6 +134,10 @@ sealed class Simulation(Options options, string dataFolder)
 
     void Send(string name, params object?[] args)
     {
+        var goldBefore = SvrUserData.GetGold();
+        var cashBefore = (decimal)SvrUserData.GetCash();
+        var paidBefore = _gold.Values.Sum();
+        var cashPaidBefore = _cashPaid;
         try
         {
             if (ServerParts.Slots?.TryDispatch(name, args) != true) Error($"{name} was not routed to the slot room");
@@ -132,8 +146,15 @@ sealed class Simulation(Options options, string dataFolder)
         {
             Error($"{name}: {e.GetType().Name}: {e.Message}");
         }
-        if (SvrUserData.GetGold() < 0 || SvrUserData.GetCash() < 0)
-            Violation($"balance below zero after {name}: gold {SvrUserData.GetGold()}, cash {SvrUserData.GetCash()}");
+        var gold = SvrUserData.GetGold();
+        var cash = (decimal)SvrUserData.GetCash();
+        if (gold < 0 || cash < 0) Violation($"balance below zero after {name}: gold {gold}, cash {cash}");
+        // Every request moves the balances by exactly what it reported paid (until gold reaches its cap).
+        var paid = _gold.Values.Sum() - paidBefore;
+        if (gold < SvrUserData.GetMaxValue("gold") && gold - goldBefore != paid)
+            Violation($"{name} moved gold by {gold - goldBefore} but paid {paid}");
+        if (Math.Abs(cash - cashBefore - (_cashPaid - cashPaidBefore)) > 0.005m)
+            Violation($"{name} moved cash by {cash - cashBefore} but paid {_cashPaid - cashPaidBefore}");
     }
 
     void OnSpin(SlotSpinReport spin)

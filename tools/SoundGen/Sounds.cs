@@ -8,14 +8,17 @@ public static class Sounds
     public static IEnumerable<(string Path, float[] Samples)> All()
     {
         yield return ("Audio/click.wav", Click());
+        yield return ("common/sound/click.wav", Click());
         yield return ("Audio/coin.wav", Coin());
         yield return ("Audio/whoosh.wav", Whoosh());
         yield return ("Audio/win.wav", WinJingle());
         yield return ("Audio/music_bed.wav", MusicBed());
+        foreach (var sound in FrameworkSounds.All()) yield return sound;
+        foreach (var sound in Slot.SlotSounds.All()) yield return sound;
     }
 
     /// <summary>A crisp, short tap: a bright tick over a soft low knock.</summary>
-    static float[] Click()
+    internal static float[] Click()
     {
         var s = Synth.Buffer(0.07);
         var noise = new SeededNoise(7);

@@ -1,59 +1,37 @@
-using System.Diagnostics;
 using Reelhouse.Engine.Storage;
+using Reelhouse.Tools;
 
 // Times a save of a ~50 KB object graph (the shape of the game server's state) into the save file:
 // the serialisation alone, what Save costs the calling (main) thread, and Save followed by Flush, which
 // waits for the atomic write and its flush to disk on the writer thread.
 // Usage: dotnet run -c Release --project tools/StorageBench [-- iterations]
 
-var iterations = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 400;
-var folder = new DataFolder(Path.Combine(Path.GetTempPath(), "reelhouse-storage-bench-" + Environment.ProcessId));
-try
-{
-    var save = new SaveFile(folder);
-    var state = BenchState.Create();
-    save.Save("local_user_data", new string('x', 2_000));
-    var size = FieldSerializer.SerializeToUtf8Bytes(state).Length;
+var iterations = BenchHarness.SampleCount(args, 400);
+using var scratch = new ScratchFolder("storage-bench");
+var folder = new DataFolder(scratch.Path);
+var save = new SaveFile(folder);
+var state = BenchState.Create();
+save.Save("local_user_data", new string('x', 2_000));
+var size = FieldSerializer.SerializeToUtf8Bytes(state).Length;
 
-    var serialise = Measure(iterations, () => FieldSerializer.SerializeToUtf8Bytes(state));
-    var caller = Measure(iterations, () =>
-    {
-        state.basic.gold++;
-        save.Save("server_data", state);
-    });
+var serialise = BenchHarness.Measure(iterations, () => FieldSerializer.SerializeToUtf8Bytes(state)).Milliseconds;
+var caller = BenchHarness.Measure(iterations, () =>
+{
+    state.basic.gold++;
+    save.Save("server_data", state);
+}).Milliseconds;
+save.Flush();
+var durable = BenchHarness.Measure(iterations, () =>
+{
+    state.basic.gold++;
+    save.Save("server_data", state);
     save.Flush();
-    var durable = Measure(iterations, () =>
-    {
-        state.basic.gold++;
-        save.Save("server_data", state);
-        save.Flush();
-    });
+}).Milliseconds;
 
-    Console.WriteLine($"state: {size / 1024.0:F1} KB, file: {new FileInfo(save.FilePath).Length / 1024.0:F1} KB, {iterations} runs");
-    Console.WriteLine($"serialise only        median {serialise.Median:F3} ms  p90 {serialise.P90:F3} ms");
-    Console.WriteLine($"Save (calling thread) median {caller.Median:F3} ms  p90 {caller.P90:F3} ms");
-    Console.WriteLine($"Save + Flush (disk)   median {durable.Median:F3} ms  p90 {durable.P90:F3} ms");
-}
-finally
-{
-    if (Directory.Exists(folder.Path)) Directory.Delete(folder.Path, recursive: true);
-}
-
-// Warm-up runs long enough for the JIT to settle on its optimised code.
-static (double Median, double P90) Measure(int iterations, Action action)
-{
-    var warmUp = Stopwatch.StartNew();
-    while (warmUp.ElapsedMilliseconds < 2000) action();
-    var times = new double[iterations];
-    for (var i = 0; i < iterations; i++)
-    {
-        var start = Stopwatch.GetTimestamp();
-        action();
-        times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-    }
-    Array.Sort(times);
-    return (times[iterations / 2], times[iterations * 9 / 10]);
-}
+Console.WriteLine($"state: {size / 1024.0:F1} KB, file: {new FileInfo(save.FilePath).Length / 1024.0:F1} KB, {iterations} runs");
+Console.WriteLine($"serialise only        median {serialise.Median:F3} ms  p90 {serialise.P90:F3} ms");
+Console.WriteLine($"Save (calling thread) median {caller.Median:F3} ms  p90 {caller.P90:F3} ms");
+Console.WriteLine($"Save + Flush (disk)   median {durable.Median:F3} ms  p90 {durable.P90:F3} ms");
 
 sealed class BenchState
 {

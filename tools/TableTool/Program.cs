@@ -14,7 +14,7 @@ if (repository is null)
 try
 {
     var secret = TableBuild.SecretOf(Path.Combine(repository, "assets", "Resources", "GameSettings.json"));
-    foreach (var (path, bytes) in TableBuild.Scramble(TableBuild.ReadFolder(Path.Combine(repository, "data", "tables")), secret))
+    foreach (var (path, bytes) in TableBuild.ScrambleRepository(repository, secret))
         output.Put(path, bytes);
 }
 catch (InvalidDataException e)

@@ -12,7 +12,8 @@ public readonly record struct TableSource(string Name, string Json);
 /// <summary>
 /// Turns the readable table sources into the data assets the game loads: each table is checked to be a
 /// JSON array of objects, written compactly, scrambled with the settings' secret and stored as
-/// "Data/" + name + ".txt" under the resources folder.
+/// "Data/" + name + ".txt" under the resources folder. Documents (data/documents: one JSON object each, such
+/// as the default A/B configuration) go the same way.
 /// </summary>
 public static class TableBuild
 {
@@ -26,13 +27,29 @@ public static class TableBuild
     };
 
     /// <summary>The resource path and bytes of every table; throws <see cref="InvalidDataException"/> for a source that is not a table.</summary>
-    public static IEnumerable<(string Path, byte[] Bytes)> Scramble(IEnumerable<TableSource> sources, string secret)
+    public static IEnumerable<(string Path, byte[] Bytes)> Scramble(IEnumerable<TableSource> sources, string secret) =>
+        ScrambleAll(sources, secret, Compacted);
+
+    /// <summary>As <see cref="Scramble"/> for documents; throws <see cref="InvalidDataException"/> for a source that is not a JSON object.</summary>
+    public static IEnumerable<(string Path, byte[] Bytes)> ScrambleDocuments(IEnumerable<TableSource> sources, string secret) =>
+        ScrambleAll(sources, secret, CompactedDocument);
+
+    static IEnumerable<(string Path, byte[] Bytes)> ScrambleAll(IEnumerable<TableSource> sources, string secret, Func<TableSource, string> compact)
     {
         foreach (var source in sources.OrderBy(s => s.Name, StringComparer.Ordinal))
         {
-            var plain = Compacted(source);
+            var plain = compact(source);
             yield return ($"{AssetFolder}/{source.Name}{AssetExtension}", Encoding.UTF8.GetBytes(TableScrambler.XorChars(plain, secret)));
         }
+    }
+
+    /// <summary>Every source the tool builds: the tables of data/tables and the documents of data/documents.</summary>
+    public static IEnumerable<(string Path, byte[] Bytes)> ScrambleRepository(string repository, string secret)
+    {
+        var data = Path.Combine(repository, "data");
+        var documents = Path.Combine(data, "documents");
+        return Scramble(ReadFolder(Path.Combine(data, "tables")), secret)
+            .Concat(Directory.Exists(documents) ? ScrambleDocuments(ReadFolder(documents), secret) : []);
     }
 
     /// <summary>Reads every "*.json" of <paramref name="folder"/> as a table source.</summary>
@@ -44,17 +61,26 @@ public static class TableBuild
     public static string SecretOf(string settingsAssetPath) =>
         GameSettings.Compose(File.ReadAllText(settingsAssetPath), null, Environment.GetEnvironmentVariable).SecretText;
 
-    static string Compacted(TableSource source)
+    static string CompactedDocument(TableSource source) =>
+        Parse(source, "document") is JsonObject document
+            ? document.ToJsonString(Compact)
+            : throw new InvalidDataException($"document {source.Name}: the top level must be an object");
+
+    static JsonNode? Parse(TableSource source, string kind)
     {
-        JsonNode? root;
         try
         {
-            root = JsonNode.Parse(source.Json);
+            return JsonNode.Parse(source.Json);
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"table {source.Name}: not JSON ({e.Message})", e);
+            throw new InvalidDataException($"{kind} {source.Name}: not JSON ({e.Message})", e);
         }
+    }
+
+    static string Compacted(TableSource source)
+    {
+        var root = Parse(source, "table");
         if (root is not JsonArray rows) throw new InvalidDataException($"table {source.Name}: the top level must be an array of rows");
         for (var i = 0; i < rows.Count; i++)
             if (rows[i] is not JsonObject) throw new InvalidDataException($"table {source.Name}: row {i} is not an object");

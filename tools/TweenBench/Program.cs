@@ -1,14 +1,14 @@
-using System.Diagnostics;
 using System.Numerics;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Tweens;
+using Reelhouse.Tools;
 
 // Times one tween tick of many running tweens at 60 frames a second, and what a tick allocates.
 // Cases: 5,000 endless float tweens over every ease; 5,000 Vector3 tweens; 1,000 looping sequences of
 // three tweens and a callback each.
 // Usage: dotnet run -c Release --project tools/TweenBench [-- frames]
 
-var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 2000;
+var frames = BenchHarness.SampleCount(args, 2000);
 var eases = Enum.GetValues<Ease>();
 
 Report("5,000 float tweens", frames, tweens =>
@@ -54,26 +54,11 @@ static void Report(string name, int frames, Action<TweenManager> populate)
     var clock = new GameClock();
     var tweens = new TweenManager(clock);
     populate(tweens);
-    void Frame()
+    var result = BenchHarness.Measure(frames, () =>
     {
         clock.BeginFrame(1f / 60f);
         tweens.Tick();
-    }
-
-    // Warm-up long enough for the JIT to settle on its optimised code.
-    var warmUp = Stopwatch.StartNew();
-    while (warmUp.ElapsedMilliseconds < 2000) Frame();
-
-    var times = new double[frames];
-    var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-    for (var i = 0; i < frames; i++)
-    {
-        var start = Stopwatch.GetTimestamp();
-        Frame();
-        times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-    }
-    var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-    Array.Sort(times);
-    Console.WriteLine($"{name,-28} {tweens.Count,5} live  median {times[frames / 2]:F3} ms  p90 {times[frames * 9 / 10]:F3} ms  " +
-                      $"allocated {allocated / (double)frames:F1} B/tick");
+    });
+    Console.WriteLine($"{name,-28} {tweens.Count,5} live  median {result.Milliseconds.Median:F3} ms  p90 {result.Milliseconds.P90:F3} ms  " +
+                      $"allocated {result.AllocatedBytes.Mean:F1} B/tick");
 }

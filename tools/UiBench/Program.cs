@@ -5,6 +5,7 @@ using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Raylib;
 using Reelhouse.Engine.Raylib.Window;
 using Reelhouse.Engine.Testing;
+using Reelhouse.Tools;
 using Reelhouse.Tools.UiBench;
 
 // CPU time per frame of a 500-widget screen (see BenchScreen: a long list, mostly scrolled out of view, and
@@ -20,7 +21,7 @@ using Reelhouse.Tools.UiBench;
 // Usage: dotnet run -c Release --project tools/UiBench [-- [--raylib] [frames]]
 
 var raylib = args.Contains("--raylib");
-var frames = args.FirstOrDefault(a => int.TryParse(a, out _)) is { } f ? int.Parse(f) : 1000;
+var frames = BenchHarness.SampleCount(args, 1000);
 if (raylib) RunRaylib(frames);
 else RunHeadless(frames);
 
@@ -33,18 +34,15 @@ static void RunHeadless(int frames)
         host.Backend.ScreenHeight = 960;
         var screen = new BenchScreen(grid);
         var renderer = new NullRenderer(new Vector2(540, 960));
-        var start = 0L;
-        void Frame()
+        var result = BenchHarness.Measure(frames, () =>
         {
-            start = Stopwatch.GetTimestamp();
             if (animate) screen.Animate();
             host.Step();
             renderer.BeginFrame(Color.Black);
             host.Engine.Ui.Draw(renderer);
             renderer.EndFrame();
-        }
-        Measure($"headless, {Name(grid, animate)}", frames, Frame, () => $"{renderer.Draws} draws",
-            ("cpu", () => Stopwatch.GetElapsedTime(start).TotalMilliseconds));
+        });
+        Report($"headless, {Name(grid, animate)}", result, $"{renderer.Draws} draws", ("cpu", result.Milliseconds));
     }
 }
 
@@ -71,24 +69,34 @@ static void RunRaylib(int frames)
         long start = 0, end = 0;
         double thread = 0, process = 0;
         var flushes = 0;
-        Measure($"raylib, {Name(grid, animate)}", frames, () =>
-            {
-                if (animate) screen.Animate();
-                start = Stopwatch.GetTimestamp();
-                thread = CpuClock.ThreadMs();
-                process = CpuClock.ProcessMs();
-                flushes = backend.Renderer.Flushes;
-                host.Step(1f / 60f);
-                flushes = backend.Renderer.Flushes - flushes;
-                end = Stopwatch.GetTimestamp();
-                thread = CpuClock.ThreadMs() - thread;
-                process = CpuClock.ProcessMs() - process;
-            }, () => $"{flushes} batch flushes",
+        (string Label, Func<double> Read)[] figures =
+        [
             ("pass", () => pass),
             ("draw", () => Stopwatch.GetElapsedTime(start, drawnAt).TotalMilliseconds),
             ("frame", () => Stopwatch.GetElapsedTime(start, end).TotalMilliseconds),
             ("main cpu", () => thread),
-            ("process cpu", () => process));
+            ("process cpu", () => process),
+        ];
+        var readings = figures.Select(_ => new List<double>()).ToArray();
+        var result = BenchHarness.Measure(frames, () =>
+        {
+            if (animate) screen.Animate();
+            start = Stopwatch.GetTimestamp();
+            thread = CpuClock.ThreadMs();
+            process = CpuClock.ProcessMs();
+            flushes = backend.Renderer.Flushes;
+            host.Step(1f / 60f);
+            flushes = backend.Renderer.Flushes - flushes;
+            end = Stopwatch.GetTimestamp();
+            thread = CpuClock.ThreadMs() - thread;
+            process = CpuClock.ProcessMs() - process;
+        }, between: () =>
+        {
+            for (var k = 0; k < figures.Length; k++) readings[k].Add(figures[k].Read());
+        });
+        // The readings of the timed frames are the last ones; the rest came from the warm-up.
+        Report($"raylib, {Name(grid, animate)}", result, $"{flushes} batch flushes",
+            [.. figures.Select((f, k) => (f.Label, new SortedSamples(readings[k][^frames..].ToArray())))]);
     }
     host.Quit();
 }
@@ -97,23 +105,9 @@ static (bool Grid, bool Animate)[] Cases() => [(false, false), (false, true), (t
 
 static string Name(bool grid, bool animate) => $"{(grid ? "grid" : "list")} {(animate ? "animated" : "still")}";
 
-static void Measure(string name, int frames, Action frame, Func<string> lastFrame, params (string Label, Func<double> Read)[] figures)
+static void Report(string name, BenchResult result, string lastFrame, params (string Label, SortedSamples Samples)[] figures)
 {
-    var warmUp = Stopwatch.StartNew();
-    while (warmUp.ElapsedMilliseconds < 2000) frame();
-    var samples = figures.Select(_ => new double[frames]).ToArray();
-    var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-    for (var i = 0; i < frames; i++)
-    {
-        frame();
-        for (var k = 0; k < figures.Length; k++) samples[k][i] = figures[k].Read();
-    }
-    var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-    Console.WriteLine($"{name}: allocated {allocated / (double)frames:F0} B/frame, {lastFrame()} in the last frame");
-    for (var k = 0; k < figures.Length; k++)
-    {
-        var times = samples[k];
-        Array.Sort(times);
-        Console.WriteLine($"  {figures[k].Label,-12} median {times[frames / 2],7:F3} ms  p90 {times[frames * 9 / 10],7:F3} ms  p99 {times[frames * 99 / 100],7:F3} ms");
-    }
+    Console.WriteLine($"{name}: allocated {result.AllocatedBytes.Mean:F0} B/frame, {lastFrame} in the last frame");
+    foreach (var (label, samples) in figures)
+        Console.WriteLine($"  {label,-12} median {samples.Median,7:F3} ms  p90 {samples.P90,7:F3} ms  p99 {samples.P99,7:F3} ms");
 }

@@ -43,8 +43,12 @@ sealed unsafe class QuadBatch : IDisposable
     {
         Reserve(texture, quads);
         Rlgl.Begin(Raylib_cs.DrawMode.Quads);
-        Rlgl.Color4ub(Convert.ToByte(tint.R), Convert.ToByte(tint.G), Convert.ToByte(tint.B), Convert.ToByte(tint.A));
+        SetColor(tint);
     }
+
+    /// <summary>The colour of the corners that follow.</summary>
+    static void SetColor(Color color) =>
+        Rlgl.Color4ub(Convert.ToByte(color.R), Convert.ToByte(color.G), Convert.ToByte(color.B), Convert.ToByte(color.A));
 
     /// <summary>Makes room for more quads of the shape in progress, possibly from another texture.</summary>
     public void Reserve(uint texture, int quads)
@@ -88,6 +92,13 @@ sealed unsafe class QuadBatch : IDisposable
     }
 
     static void Vertex(in TexturedVertex v) => Vertex(v.Position.X, v.Position.Y, v.Uv.X, v.Uv.Y);
+
+    /// <summary>A corner of the shape in progress with a colour of its own.</summary>
+    public static void Vertex(Vector2 position, Vector2 uv, Color color)
+    {
+        SetColor(color);
+        Vertex(position.X, position.Y, uv.X, uv.Y);
+    }
 
     static void Vertex(float x, float y, float u, float v)
     {

@@ -10,7 +10,7 @@ namespace Reelhouse.Engine.Raylib.Rendering;
 /// Draws the engine's frames with Raylib. Every shape becomes a textured fan in one rlgl batch (the geometry
 /// comes from <see cref="DrawGeometry"/>), sprites and glyphs come from one atlas and plain colours from a
 /// white point in it, so a screen is a few draw calls; the batch is flushed only when the scissor or the
-/// shader really changes, when it is full, and at the end of the frame.
+/// shading really changes, when it is full, and at the end of the frame.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -20,10 +20,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     readonly FontLibrary _fonts;
     readonly TextureAtlas _atlas;
     readonly QuadBatch _batch;
+    readonly TextureRegion _defaultWhite;
     readonly GreyscaleShader _greyscale = new();
+    readonly ShaderLibrary _shaders = new();
     readonly ScissorStack _scissors = new();
     (int X, int Y, int Width, int Height)? _appliedClip;
     bool _grey;
+    ShaderEffect? _effect;
 
     public RaylibRenderer(TextureCache textures, FontLibrary fonts, TextureAtlas atlas)
     {
@@ -31,6 +34,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _fonts = fonts;
         _atlas = atlas;
         _batch = new QuadBatch(atlas.Commit);
+        _defaultWhite = new TextureRegion(Raylib_cs.Rlgl.GetTextureIdDefault(), RectF.Unit, Vector2.One);
     }
 
     public Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -44,10 +48,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void BeginFrame(Color clear)
     {
+        _textures.BeginFrame();
         RL.BeginDrawing();
         RL.ClearBackground(clear.ToRaylib());
         _scissors.Reset();
         _grey = false;
+        _effect = null;
     }
 
     public void EndFrame()
@@ -55,6 +61,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _scissors.Reset();
         ApplyClip(null);
         SetGreyscale(false);
+        SetShader(null);
         _batch.Flush();
     }
 
@@ -116,6 +123,59 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (begun) QuadBatch.End();
     }
 
+    /// <summary>One character placed as the first of a run at <paramref name="topLeft"/>.</summary>
+    public void DrawGlyph(int codepoint, Vector2 topLeft, TextFont font, Color color)
+    {
+        if (GlyphClass.IsControl(codepoint)) return;
+        var glyph = _fonts.GlyphFor(codepoint, font.Bold);
+        if (glyph.Image is not { } image) return;
+        var scale = font.Size / FontFace.BaseSize;
+        var size = image.PixelSize * scale;
+        _batch.Begin(image.TextureId, 1, color);
+        QuadBatch.Rectangle(new RectF(topLeft.X + glyph.Offset.X * scale, topLeft.Y + (font.LineHeight - font.Size) / 2f + glyph.Offset.Y * scale, size.X, size.Y), image.Uv);
+        QuadBatch.End();
+    }
+
+    /// <summary>
+    /// Triangles with a colour per vertex, each sent as a quad with its last corner doubled and turned to the
+    /// winding the fans use.
+    /// </summary>
+    public void DrawMesh(TextureHandle? texture, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> triangles)
+    {
+        if (triangles.Length < 3 || vertices.Length == 0 || Region(texture, UvBounds(vertices)) is not { } region) return;
+        _batch.Begin(region.TextureId, 1, Color.White);
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            if (t > 0) _batch.Reserve(region.TextureId, 1);
+            var a = vertices[triangles[t]];
+            var b = vertices[triangles[t + 1]];
+            var c = vertices[triangles[t + 2]];
+            var ab = b.Position - a.Position;
+            var ac = c.Position - a.Position;
+            if (ab.X * ac.Y - ab.Y * ac.X < 0f) (b, c) = (c, b);
+            MeshCorner(a, region);
+            MeshCorner(b, region);
+            MeshCorner(c, region);
+            MeshCorner(c, region);
+        }
+        QuadBatch.End();
+    }
+
+    static void MeshCorner(in MeshVertex v, in TextureRegion region) =>
+        QuadBatch.Vertex(v.Position, region.Uv.PointAt(v.Uv), v.Color);
+
+    static RectF UvBounds(ReadOnlySpan<MeshVertex> vertices)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in vertices)
+        {
+            min = Vector2.Min(min, v.Uv);
+            max = Vector2.Max(max, v.Uv);
+        }
+        return RectF.FromEdges(min.X, min.Y, max.X, max.Y);
+    }
+
     public void PushScissor(RectF rectangle) => ApplyClip(_scissors.Push(rectangle));
 
     public void PopScissor()
@@ -131,10 +191,28 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void SetGreyscale(bool enabled)
     {
         if (_grey == enabled) return;
-        _batch.Flush();
         _grey = enabled;
-        if (enabled) _greyscale.Begin();
-        else _greyscale.End();
+        ApplyShading();
+    }
+
+    public void SetShader(ShaderEffect? effect)
+    {
+        if (Equals(_effect, effect)) return;
+        _effect = effect;
+        ApplyShading();
+    }
+
+    /// <summary>A named shader wins over grey; what was batched so far is drawn with the shading it was issued under.</summary>
+    void ApplyShading()
+    {
+        _batch.Flush();
+        RL.EndShaderMode();
+        if (_effect is not null && _shaders.Get(_effect.Shader) is { } shader)
+        {
+            RL.BeginShaderMode(shader);
+            ShaderLibrary.SetValues(shader, _effect);
+        }
+        else if (_grey) _greyscale.Begin();
     }
 
     /// <summary>Sets the clip in whole pixels; a clip that covers the same pixels as the one in force changes nothing.</summary>
@@ -155,14 +233,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Where to sample: a null handle is a plain colour (the atlas's white point); a source reaching outside the
-    /// image draws from the image's own texture so that it clamps at the edges as before.
+    /// Where to sample: a null handle is a plain colour (the atlas's white point), an image its place in the
+    /// atlas. A source reaching outside the image draws from the image's own texture, so that it clamps at the
+    /// edges; so does everything under a named shader, whose parameters are in the image's own coordinates.
     /// </summary>
     TextureRegion? Region(TextureHandle? handle, RectF source)
     {
-        if (handle is not { } h) return _atlas.White;
+        var own = _effect is not null || !Inside(source);
+        if (handle is not { } h) return own ? _defaultWhite : _atlas.White;
         var region = _textures.Get(h);
-        return region is null || Inside(source) ? region : _textures.Whole(h);
+        return region is null || !own ? region : _textures.Whole(h);
     }
 
     static bool Inside(RectF source) =>
@@ -173,5 +253,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         _batch.Dispose();
         _greyscale.Dispose();
+        _shaders.Dispose();
     }
 }

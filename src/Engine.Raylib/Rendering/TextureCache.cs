@@ -6,22 +6,36 @@ using RL = Raylib_cs.Raylib;
 namespace Reelhouse.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Images loaded on first use from the file an asset path resolves to, kept until disposal: small ones in the
-/// shared <see cref="TextureAtlas"/>, large ones in a texture of their own (mipmapped, trilinear, clamped:
-/// sprites are drawn at about half their size in the default window). A path that cannot be found or loaded
-/// is logged once and then draws nothing.
+/// Images loaded on first use from the file an asset path resolves to (or, for run-time textures, from their
+/// registered bytes), kept until disposal. Asset images up to <see cref="TextureAtlas.MaxImageSide"/> go into
+/// the shared atlas, larger ones into a texture of their own (mipmapped, trilinear, clamped: sprites are drawn
+/// at about half their size in the default window). Run-time textures keep their own texture (bilinear); a
+/// released one is freed at the start of the first frame after one in which nothing drew it. A path that
+/// cannot be found or loaded is logged once and then draws nothing.
 /// </summary>
-public sealed class TextureCache(Func<string, string?> resolveFile, TextureAtlas atlas) : IDisposable
+public sealed class TextureCache : IDisposable
 {
-    sealed class Entry(TextureRegion region, bool own)
+    /// <summary>An image's place; <see cref="Own"/> is set when that place is a texture of its own.</summary>
+    sealed class Entry(TextureRegion region, Raylib_cs.Texture2D? own)
     {
         public TextureRegion Region { get; } = region;
-        public bool Own { get; } = own;
-        public TextureRegion? Whole { get; set; }
+        public Raylib_cs.Texture2D? Own { get; } = own;
+        public Raylib_cs.Texture2D? Whole { get; set; }
     }
 
+    readonly Func<string, string?> _resolveFile;
+    readonly TextureAtlas _atlas;
     readonly Dictionary<string, Entry?> _entries = new(StringComparer.OrdinalIgnoreCase);
-    readonly List<Raylib_cs.Texture2D> _ownTextures = [];
+    readonly Dictionary<string, long> _lastDrawn = new(StringComparer.OrdinalIgnoreCase);
+    readonly HashSet<string> _released = new(StringComparer.OrdinalIgnoreCase);
+    long _frame;
+
+    public TextureCache(Func<string, string?> resolveFile, TextureAtlas atlas)
+    {
+        _resolveFile = resolveFile;
+        _atlas = atlas;
+        RuntimeTextures.Released += OnReleased;
+    }
 
     public int Count => _entries.Count;
 
@@ -35,33 +49,71 @@ public sealed class TextureCache(Func<string, string?> resolveFile, TextureAtlas
     public TextureRegion? Whole(TextureHandle handle)
     {
         if (EntryFor(handle) is not { } entry) return null;
-        if (entry.Own) return entry.Region;
+        if (entry.Own is not null) return entry.Region;
         if (entry.Whole is null && Decode(handle.Path ?? "") is { } image)
         {
-            entry.Whole = OwnTexture(image);
+            entry.Whole = MipmappedTexture(image);
             RL.UnloadImage(image);
         }
-        return entry.Whole ?? entry.Region;
+        return entry.Whole is { } whole ? OwnRegion(whole) : entry.Region;
     }
 
     public Vector2 Size(TextureHandle handle) => Get(handle)?.PixelSize ?? Vector2.Zero;
 
+    /// <summary>Starts a frame: frees the released run-time textures that the last frame did not draw.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        if (_released.Count == 0) return;
+        foreach (var key in _released.Where(k => _lastDrawn.GetValueOrDefault(k, -1) < _frame - 1).ToList())
+        {
+            if (_entries.Remove(key, out var entry) && entry?.Own is { } texture) RL.UnloadTexture(texture);
+            _lastDrawn.Remove(key);
+            _released.Remove(key);
+        }
+    }
+
+    void OnReleased(TextureHandle handle) => _released.Add(handle.Path);
+
     Entry? EntryFor(TextureHandle handle)
     {
         var key = handle.Path ?? "";
+        var runtime = RuntimeTextures.IsRuntime(handle);
+        if (runtime) _lastDrawn[key] = _frame;
         if (_entries.TryGetValue(key, out var cached)) return cached;
-        var loaded = Load(key);
+        var loaded = runtime ? LoadRuntime(handle) : Load(key);
         _entries[key] = loaded;
         return loaded;
     }
+
+    Entry? LoadRuntime(TextureHandle handle)
+    {
+        // Released before it was ever drawn: nothing to show.
+        if (!RuntimeTextures.TryGet(handle, out var bytes)) return null;
+        var image = RL.LoadImageFromMemory(ImageType(bytes), bytes);
+        if (!RL.IsImageValid(image))
+        {
+            Log.Warning($"Texture could not be decoded: \"{handle.Path}\"");
+            return null;
+        }
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        if (!RL.IsTextureValid(texture)) return null;
+        RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Bilinear);
+        RL.SetTextureWrap(texture, Raylib_cs.TextureWrap.Clamp);
+        return new Entry(OwnRegion(texture), texture);
+    }
+
+    static string ImageType(ReadOnlySpan<byte> bytes) =>
+        bytes.Length >= 3 && bytes[0] == 0xFF && bytes[1] == 0xD8 && bytes[2] == 0xFF ? ".jpg" : ".png";
 
     Entry? Load(string assetPath)
     {
         if (Decode(assetPath) is not { } image) return null;
         try
         {
-            if (TextureAtlas.Fits(image.Width, image.Height) && ToAtlas(ref image) is { } atlased) return new Entry(atlased, own: false);
-            if (OwnTexture(image) is { } own) return new Entry(own, own: true);
+            if (TextureAtlas.Fits(image.Width, image.Height) && ToAtlas(ref image) is { } atlased) return new Entry(atlased, null);
+            if (MipmappedTexture(image) is { } own) return new Entry(OwnRegion(own), own);
             Log.Warning($"Texture could not be loaded: \"{assetPath}\"");
             return null;
         }
@@ -73,7 +125,7 @@ public sealed class TextureCache(Func<string, string?> resolveFile, TextureAtlas
 
     Raylib_cs.Image? Decode(string assetPath)
     {
-        var file = resolveFile(assetPath);
+        var file = _resolveFile(assetPath);
         if (file is null)
         {
             Log.Warning($"Texture not found: \"{assetPath}\"");
@@ -89,24 +141,29 @@ public sealed class TextureCache(Func<string, string?> resolveFile, TextureAtlas
     {
         RL.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
         var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-        return atlas.Add(pixels, image.Width, image.Height, AtlasEdge.Repeat);
+        return _atlas.Add(pixels, image.Width, image.Height, AtlasEdge.Repeat);
     }
 
-    TextureRegion? OwnTexture(Raylib_cs.Image image)
+    static Raylib_cs.Texture2D? MipmappedTexture(Raylib_cs.Image image)
     {
         var texture = RL.LoadTextureFromImage(image);
         if (!RL.IsTextureValid(texture)) return null;
         RL.GenTextureMipmaps(ref texture);
         RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
         RL.SetTextureWrap(texture, Raylib_cs.TextureWrap.Clamp);
-        _ownTextures.Add(texture);
-        return new TextureRegion(texture.Id, RectF.Unit, new Vector2(texture.Width, texture.Height));
+        return texture;
     }
+
+    static TextureRegion OwnRegion(Raylib_cs.Texture2D texture) => new(texture.Id, RectF.Unit, new Vector2(texture.Width, texture.Height));
 
     public void Dispose()
     {
-        foreach (var texture in _ownTextures) RL.UnloadTexture(texture);
-        _ownTextures.Clear();
+        RuntimeTextures.Released -= OnReleased;
+        foreach (var entry in _entries.Values)
+        {
+            if (entry?.Own is { } own) RL.UnloadTexture(own);
+            if (entry?.Whole is { } whole) RL.UnloadTexture(whole);
+        }
         _entries.Clear();
     }
 }

@@ -19,6 +19,7 @@ public sealed class AssetIndex
     readonly Dictionary<string, List<AssetFile>> _byStem = new(StringComparer.OrdinalIgnoreCase);
     readonly Dictionary<Type, AssetKind> _kinds = [];
     readonly Dictionary<(AssetFile, Type), Asset> _cache = [];
+    readonly Dictionary<(AssetFile, Type), WeakReference<Asset>> _released = [];
 
     public AssetIndex(params IAssetSource[] sources)
     {
@@ -138,6 +139,8 @@ public sealed class AssetIndex
             return null;
         }
         if (_cache.TryGetValue((file, kind.AssetType), out var cached)) return cached;
+        if (_released.Remove((file, kind.AssetType), out var weak) && weak.TryGetTarget(out var kept))
+            return _cache[(file, kind.AssetType)] = kept;
         Asset? asset;
         try
         {
@@ -150,6 +153,17 @@ public sealed class AssetIndex
         }
         if (asset is not null) _cache[(file, kind.AssetType)] = asset;
         return asset;
+    }
+
+    /// <summary>
+    /// Lets go of every loaded asset: those still held elsewhere come back as the same object on their next
+    /// load, the rest are left to the garbage collector and read again when asked for.
+    /// </summary>
+    public void UnloadUnused()
+    {
+        foreach (var (key, asset) in _cache) _released[key] = new WeakReference<Asset>(asset);
+        _cache.Clear();
+        foreach (var key in _released.Where(kv => !kv.Value.TryGetTarget(out _)).Select(kv => kv.Key).ToList()) _released.Remove(key);
     }
 
     public TextAsset? LoadText(string path) => Load<TextAsset>(path);

@@ -8,7 +8,7 @@ public enum WebRequestResult { InProgress, Success, NetworkError, HttpError, Abo
 
 /// <summary>
 /// One HTTP call: method, URL, request headers and a raw upload; the answer is buffered whole (bytes and
-/// text) with its status and headers. <see cref="Send"/> never throws: a failure to connect, a bad URL or
+/// text) with its status and headers. A GET of a "file://" URL reads the local file instead. <see cref="Send"/> never throws: a failure to connect, a bad URL or
 /// a broken transfer ends as a network error, a status of 400 or more as an HTTP error, <see cref="Abort"/>
 /// as aborted (which also counts as a network error, so it never reads as an answer). The end is reported
 /// on the main thread: <see cref="IsDone"/> turns true and the promise resolves there, so a frame loop
@@ -51,6 +51,12 @@ public sealed class WebRequest
 
     public IReadOnlyDictionary<string, string> RequestHeaders => _requestHeaders;
 
+    /// <summary>
+    /// How logs name this request; by default its URL without the query. A caller whose URL path carries
+    /// credentials names it without them.
+    /// </summary>
+    public string? LogName { get; set; }
+
     public bool IsDone => _isDone;
 
     public WebRequestResult Result { get; private set; }
@@ -85,7 +91,7 @@ public sealed class WebRequest
     {
         if (string.IsNullOrWhiteSpace(name) || value is null || name.AsSpan().ContainsAny('\r', '\n') || value.AsSpan().ContainsAny('\r', '\n'))
         {
-            Log.Warning($"web request to {Describe(Url)}: refused a request header with an empty name or a line break");
+            Log.Warning($"web request to {LogName ?? Describe(Url)}: refused a request header with an empty name or a line break");
             return false;
         }
         _requestHeaders[name] = value;
@@ -100,6 +106,11 @@ public sealed class WebRequest
         if (_isDone)
         {
             _promise.Resolve(this);
+            return _promise;
+        }
+        if (Uri.TryCreate(Url, UriKind.Absolute, out var target) && target.IsFile && Method == "GET")
+        {
+            _ = ReadLocalFileAsync(target.LocalPath);
             return _promise;
         }
         HttpRequestMessage message;
@@ -155,6 +166,23 @@ public sealed class WebRequest
         Report(outcome);
     }
 
+    // A "file://" URL reads a local file: its bytes answer as a 200, a missing or unreadable file is a network error.
+    async Task ReadLocalFileAsync(string path)
+    {
+        Outcome outcome;
+        try
+        {
+            var bytes = await File.ReadAllBytesAsync(path, _abort.Token).ConfigureAwait(false);
+            outcome = new Outcome(WebRequestResult.Success, 200, null, bytes, new Dictionary<string, string>(), null);
+        }
+        catch (OperationCanceledException) when (_abort.IsCancellationRequested) { outcome = Outcome.Aborted; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            outcome = Outcome.NetworkFailure($"local file unreadable: {e.GetType().Name}");
+        }
+        Report(outcome);
+    }
+
     void Report(Outcome outcome)
     {
         if (_dispatcher is null || _dispatcher.IsMainThread) Finish(outcome);
@@ -172,7 +200,7 @@ public sealed class WebRequest
         _responseHeaders = outcome.Headers;
         _textEncoding = outcome.Encoding;
         _isDone = true;
-        Log.Debug($"web request {Method} {Describe(Url)}: {Error ?? $"{ResponseCode}, {DownloadedBytes.Length} bytes"}");
+        Log.Debug($"web request {Method} {LogName ?? Describe(Url)}: {Error ?? $"{ResponseCode}, {DownloadedBytes.Length} bytes"}");
         _promise?.Resolve(this);
     }
 

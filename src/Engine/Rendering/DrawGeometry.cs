@@ -186,3 +186,6 @@ public static class DrawGeometry
         return new Vector2(Math.Clamp(p.X, 0f, 1f), Math.Clamp(p.Y, 0f, 1f));
     }
 }
+
+/// <summary>A corner of a drawn triangle mesh: screen position, normalised texture coordinate and colour.</summary>
+public readonly record struct MeshVertex(Vector2 Position, Vector2 Uv, Core.Color Color);

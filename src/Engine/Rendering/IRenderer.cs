@@ -41,10 +41,33 @@ public interface IRenderer
     /// </summary>
     void DrawText(string text, Vector2 topLeft, TextFont font, Color color);
 
+    /// <summary>
+    /// Draws one character with its line's box at <paramref name="topLeft"/>, exactly where
+    /// <see cref="DrawText"/> would set it as the first character of a run. Controls and white space draw nothing.
+    /// </summary>
+    void DrawGlyph(int codepoint, Vector2 topLeft, TextFont font, Color color)
+    {
+        if (codepoint <= 0 || !System.Text.Rune.IsValid(codepoint) || GlyphClass.IsControl(codepoint)) return;
+        DrawText(char.ConvertFromUtf32(codepoint), topLeft, font, color);
+    }
+
+    /// <summary>
+    /// Draws triangles (three indices each into <paramref name="vertices"/>) filled with the texture, or with
+    /// the vertex colours alone when the texture is null. Each vertex colour tints the texture. A renderer that
+    /// draws nothing (a benchmark's) may leave it out.
+    /// </summary>
+    void DrawMesh(TextureHandle? texture, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> triangles) { }
+
     /// <summary>Clips later draws to the rectangle, intersected with any scissor already pushed.</summary>
     void PushScissor(RectF rectangle);
 
     void PopScissor();
 
     void SetGreyscale(bool enabled);
+
+    /// <summary>
+    /// Shades the draws that follow with a named shader (null: the default shading); reset at the start of a
+    /// frame. A shader the renderer does not know draws with the default shading.
+    /// </summary>
+    void SetShader(ShaderEffect? effect) { }
 }

@@ -13,6 +13,7 @@ public sealed class RecordingRenderer(Vector2 screenSize, ITextMeasurer? text = 
     readonly List<RenderCommand> _commands = [];
     readonly ScissorStack _scissors = new();
     bool _greyscale;
+    ShaderEffect? _shader;
     int _frameStart;
 
     public RecordingRenderer() : this(new Vector2(1080f, 1920f)) { }
@@ -46,6 +47,7 @@ public sealed class RecordingRenderer(Vector2 screenSize, ITextMeasurer? text = 
     {
         _scissors.Reset();
         _greyscale = false;
+        _shader = null;
         _frameStart = _commands.Count;
         _commands.Add(new BeginFrameCommand(clear));
     }
@@ -71,6 +73,9 @@ public sealed class RecordingRenderer(Vector2 screenSize, ITextMeasurer? text = 
     public void DrawText(string text, Vector2 topLeft, TextFont font, Color color) =>
         _commands.Add(new TextCommand(text, topLeft, font, color, State));
 
+    public void DrawMesh(TextureHandle? texture, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> triangles) =>
+        _commands.Add(new MeshCommand(texture, vertices.ToArray(), triangles.ToArray(), State));
+
     public void PushScissor(RectF rectangle) => _commands.Add(new PushScissorCommand(rectangle, _scissors.Push(rectangle)));
 
     public void PopScissor()
@@ -89,5 +94,12 @@ public sealed class RecordingRenderer(Vector2 screenSize, ITextMeasurer? text = 
         if (_greyscale == enabled) return;
         _greyscale = enabled;
         _commands.Add(new GreyscaleCommand(enabled));
+    }
+
+    public void SetShader(ShaderEffect? effect)
+    {
+        if (Equals(_shader, effect)) return;
+        _shader = effect;
+        _commands.Add(new ShaderCommand(effect));
     }
 }

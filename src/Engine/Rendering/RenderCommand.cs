@@ -28,8 +28,14 @@ public sealed record FilledCommand(TextureHandle? Texture, RectF Source, RectF D
 public sealed record TextCommand(string Text, Vector2 TopLeft, TextFont Font, Color Color, DrawState State)
     : DrawCommand(null, State);
 
+/// <summary>A triangle mesh; the arrays are the renderer's own copies.</summary>
+public sealed record MeshCommand(TextureHandle? Texture, MeshVertex[] Vertices, int[] Triangles, DrawState State)
+    : DrawCommand(Texture, State);
+
 public sealed record PushScissorCommand(RectF Requested, RectF Effective) : RenderCommand;
 
 public sealed record PopScissorCommand : RenderCommand;
 
 public sealed record GreyscaleCommand(bool Enabled) : RenderCommand;
+
+public sealed record ShaderCommand(ShaderEffect? Effect) : RenderCommand;

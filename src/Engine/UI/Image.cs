@@ -3,6 +3,7 @@ using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Rendering;
 using Reelhouse.Engine.UI.Layout;
+using Reelhouse.Engine.UI.Meshes;
 
 namespace Reelhouse.Engine.UI;
 
@@ -11,8 +12,9 @@ public enum ImageType { Simple, Sliced, Filled }
 /// <summary>
 /// Draws a sprite: whole (simple), as a 9-slice whose corners keep their size (sliced, when the sprite has a
 /// border), or partly revealed (filled). Without a sprite it draws a plain rectangle in its colour.
+/// Its mesh is the rectangle with the sprite's texture region; a subclass may shape a mesh of its own.
 /// </summary>
-public sealed class Image : Graphic, ILayoutElement
+public class Image : Graphic, ILayoutElement
 {
     Sprite? _sprite;
     Sprite? _overrideSprite;
@@ -24,6 +26,7 @@ public sealed class Image : Graphic, ILayoutElement
         {
             if (ReferenceEquals(_sprite, value)) return;
             _sprite = value;
+            SetVerticesDirty();
             LayoutChanged();
         }
     }
@@ -32,7 +35,12 @@ public sealed class Image : Graphic, ILayoutElement
     public Sprite? OverrideSprite
     {
         get => _overrideSprite;
-        set => _overrideSprite = value;
+        set
+        {
+            if (ReferenceEquals(_overrideSprite, value)) return;
+            _overrideSprite = value;
+            SetVerticesDirty();
+        }
     }
 
     public Sprite? ActiveSprite => _overrideSprite ?? _sprite;
@@ -102,6 +110,21 @@ public sealed class Image : Graphic, ILayoutElement
             default:
                 r.DrawQuad(texture, source, place.Destination, color, place.Rotation);
                 break;
+        }
+    }
+
+    /// <summary>The sprite's outer texture region: x-min, y-min, x-max, y-max (all zero without a sprite).</summary>
+    public Vector4 OuterUv => ActiveSprite is { } s ? new Vector4(s.Source.X, s.Source.Y, s.Source.Right, s.Source.Bottom) : Vector4.Zero;
+
+    protected override void PopulateMesh(UiMesh mesh)
+    {
+        base.PopulateMesh(mesh);
+        mesh.Texture = ActiveSprite?.Texture;
+        var uv = ActiveSprite?.Source ?? RectF.Unit;
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            var v = mesh.Vertices[i];
+            mesh.Vertices[i] = v with { Uv = uv.PointAt(v.Uv) };
         }
     }
 

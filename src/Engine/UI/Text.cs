@@ -2,6 +2,7 @@ using System.Numerics;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Rendering;
 using Reelhouse.Engine.UI.Layout;
+using Reelhouse.Engine.UI.Meshes;
 using Reelhouse.Engine.UI.Typesetting;
 
 namespace Reelhouse.Engine.UI;
@@ -11,8 +12,11 @@ namespace Reelhouse.Engine.UI;
 /// reference units, colour, alignment, wrapping and overflow, line spacing and optional best fit. It is laid
 /// out again only when the text, a setting or its rectangle's size changes. Glyphs stay upright under a
 /// turned parent; their positions follow it.
+/// Its mesh is one quad per character of the laid-out text (mark-up, spaces and line breaks included; see
+/// <see cref="TextLayout.Characters"/>); a subclass may lay out a rewritten text (<see cref="TextToLayout"/>)
+/// and work on that mesh.
 /// </summary>
-public sealed class Text : Graphic, ILayoutElement
+public class Text : Graphic, ILayoutElement
 {
     string _value = "";
     float _fontSize = 36f;
@@ -29,7 +33,7 @@ public sealed class Text : Graphic, ILayoutElement
     readonly TextLayout _layout = new();
     readonly TextLayout _measure = new();
     int _settingsVersion;
-    (int Version, Vector2 Size) _laidOut = (-1, default);
+    (int Version, int Vertices, Vector2 Size) _laidOut = (-1, -1, default);
     (int Version, float ForWidth, float Width, float Height) _preferred = (-1, 0f, 0f, 0f);
     float _fittedSize;
 
@@ -76,7 +80,7 @@ public sealed class Text : Graphic, ILayoutElement
     }
 
     /// <summary>The width of the widest line when nothing wraps.</summary>
-    public float PreferredWidth
+    public virtual float PreferredWidth
     {
         get
         {
@@ -103,7 +107,21 @@ public sealed class Text : Graphic, ILayoutElement
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         _settingsVersion++;
+        SetVerticesDirty();
         if (SceneObjectOrNull is not null) LayoutChanged();
+    }
+
+    /// <summary>The text the layout sets: the stored <see cref="Value"/> unless a subclass rewrites its own mark-up.</summary>
+    protected virtual string TextToLayout(string stored) => stored;
+
+    /// <summary>Settings for a fresh layout of other text (a single dash, say) that should look like this one's.</summary>
+    public TextLayoutSettings LayoutSettings => Settings(_bestFit ? FittedSize : _fontSize);
+
+    /// <summary>A point of the layout's box (x right, y down from the top-left corner) in this object's own space.</summary>
+    public Vector2 LayoutToLocal(float x, float y)
+    {
+        var rect = Transform.Rect;
+        return new Vector2(rect.X + x, rect.YMax - y);
     }
 
     ITextMeasurer Measurer => Ui.TextMeasurer;
@@ -111,14 +129,15 @@ public sealed class Text : Graphic, ILayoutElement
     void EnsureLayout()
     {
         var size = Transform.Size;
-        if (_laidOut.Version == _settingsVersion && _laidOut.Size == size) return;
-        _laidOut = (_settingsVersion, size);
-        _fittedSize = _bestFit ? FitSize(size) : _fontSize;
-        _layout.Build(_value, Settings(_fittedSize), size.X, size.Y, Measurer);
+        if (_laidOut.Version == _settingsVersion && _laidOut.Vertices == VerticesVersion && _laidOut.Size == size) return;
+        _laidOut = (_settingsVersion, VerticesVersion, size);
+        var text = TextToLayout(_value);
+        _fittedSize = _bestFit ? FitSize(text, size) : _fontSize;
+        _layout.Build(text, Settings(_fittedSize), size.X, size.Y, Measurer);
     }
 
     /// <summary>The largest whole size in range whose layout fits the box.</summary>
-    float FitSize(Vector2 box)
+    float FitSize(string text, Vector2 box)
     {
         var low = (int)MathF.Ceiling(Math.Max(1f, _minSize));
         var high = (int)MathF.Floor(Math.Max(low, _maxSize));
@@ -126,7 +145,7 @@ public sealed class Text : Graphic, ILayoutElement
         while (low < high)
         {
             var mid = (low + high + 1) / 2;
-            _measure.Build(_value, settings with { Size = mid }, box.X, box.Y, Measurer);
+            _measure.Build(text, settings with { Size = mid }, box.X, box.Y, Measurer);
             if (_measure.Height <= box.Y + 0.5f && _measure.Width <= box.X + 0.5f) low = mid;
             else high = mid - 1;
         }
@@ -138,9 +157,10 @@ public sealed class Text : Graphic, ILayoutElement
         var width = Transform.Size.X;
         if (_preferred.Version == _settingsVersion && _preferred.ForWidth == width) return;
         var settings = Settings(_fontSize) with { VerticalOverflow = VerticalWrapMode.Overflow };
-        _measure.Build(_value, settings with { HorizontalOverflow = HorizontalWrapMode.Overflow }, float.PositiveInfinity, float.PositiveInfinity, Measurer);
+        var text = TextToLayout(_value);
+        _measure.Build(text, settings with { HorizontalOverflow = HorizontalWrapMode.Overflow }, float.PositiveInfinity, float.PositiveInfinity, Measurer);
         var preferredWidth = _measure.Width;
-        _measure.Build(_value, settings, width, float.PositiveInfinity, Measurer);
+        _measure.Build(text, settings, width, float.PositiveInfinity, Measurer);
         _preferred = (_settingsVersion, width, preferredWidth, _measure.Height);
     }
 
@@ -186,6 +206,32 @@ public sealed class Text : Graphic, ILayoutElement
         var caret = new RectF(top.X, top.Y, Math.Max(1f, 3f * scale), height * scale);
         context.Renderer.DrawQuad(null, RectF.Unit, caret, color);
     }
+
+    /// <summary>
+    /// One quad per character record, its em box between the pen positions before and after it; the
+    /// character's colour is its mark-up colour times <see cref="Graphic.Color"/>.
+    /// </summary>
+    protected override void PopulateMesh(UiMesh mesh)
+    {
+        var layout = Layout;
+        foreach (var ch in layout.Characters)
+        {
+            var topLeft = LayoutToLocal(ch.X, layout.GlyphTop(ch.Line, ch.Size));
+            var bottomRight = topLeft + new Vector2(ch.Advance, -ch.Size);
+            var glyph = new UiGlyph(ch.HasInk ? CodepointAt(layout.Source, ch.Index) : 0, ch.Size, ch.Bold);
+            var color = ch.Color.Multiply(Color);
+            mesh.AddQuad(
+                new UiVertex(topLeft, color, new Vector2(0f, 0f), glyph),
+                new UiVertex(new Vector2(bottomRight.X, topLeft.Y), color, new Vector2(1f, 0f), glyph),
+                new UiVertex(bottomRight, color, new Vector2(1f, 1f), glyph),
+                new UiVertex(new Vector2(topLeft.X, bottomRight.Y), color, new Vector2(0f, 1f), glyph));
+        }
+    }
+
+    static int CodepointAt(string text, int index) =>
+        char.IsHighSurrogate(text[index]) && index + 1 < text.Length && char.IsLowSurrogate(text[index + 1])
+            ? char.ConvertToUtf32(text[index], text[index + 1])
+            : text[index];
 
     protected internal override bool StaysInsideRect =>
         _horizontal == HorizontalWrapMode.Wrap && _vertical == VerticalWrapMode.Truncate && !_bestFit;

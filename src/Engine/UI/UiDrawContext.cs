@@ -20,6 +20,7 @@ public readonly record struct ScreenPlacement(RectF Destination, Rotation Rotati
 public sealed class UiDrawContext
 {
     bool _grey;
+    ShaderEffect? _shader;
 
     internal UiDrawContext(IRenderer renderer)
     {
@@ -46,6 +47,14 @@ public sealed class UiDrawContext
         if (grey == _grey) return;
         _grey = grey;
         Renderer.SetGreyscale(grey);
+    }
+
+    /// <summary>Switches the renderer's shader only when it changes from one graphic to the next.</summary>
+    public void SetShader(ShaderEffect? effect)
+    {
+        if (Equals(effect, _shader)) return;
+        _shader = effect;
+        Renderer.SetShader(effect);
     }
 
     /// <summary>Places <paramref name="local"/> (in the transform's own space) on screen.</summary>

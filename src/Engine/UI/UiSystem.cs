@@ -113,6 +113,7 @@ public sealed class UiSystem
             DrawNode(layers[i].SceneObject, _context, isLayerRoot: true);
         }
         _context.SetGrey(false);
+        _context.SetShader(null);
     }
 
     static void DrawNode(SceneObject obj, UiDrawContext context, bool isLayerRoot)

@@ -65,6 +65,23 @@ public sealed class WebRequestTests : IDisposable
         Assert.Contains("500", request.Error);
     }
 
+    [Fact]
+    public void AFileUrlReadsTheLocalFileAndAMissingOneIsANetworkError()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "reelhouse-web-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllBytes(file, [1, 2, 3]);
+        try
+        {
+            var read = Run(new WebRequest("GET", new Uri(file).AbsoluteUri, _dispatcher));
+            var missing = Run(new WebRequest("GET", new Uri(file + ".missing").AbsoluteUri, _dispatcher));
+
+            Assert.Equal((WebRequestResult.Success, 200), (read.Result, read.ResponseCode));
+            Assert.Equal([1, 2, 3], read.DownloadedBytes);
+            Assert.True(missing.IsNetworkError);
+        }
+        finally { File.Delete(file); }
+    }
+
     [Theory]
     [InlineData("closed port")]
     [InlineData("not a url")]

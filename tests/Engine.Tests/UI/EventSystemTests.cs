@@ -64,7 +64,7 @@ public class EventSystemTests
         Assert.Equal(clicked ? "" : "begin drag end", string.Join(' ', drags.Seen));
     }
 
-    public enum Cover { None, Image, ImageNotTarget, GroupPassingThrough, InvisibleImage }
+    public enum Cover { None, Image, ImageNotTarget, GroupPassingThrough, InvisibleImage, ScaledToNothing }
 
     [Theory]
     [InlineData(Cover.None, true)]
@@ -72,6 +72,7 @@ public class EventSystemTests
     [InlineData(Cover.InvisibleImage, false)]
     [InlineData(Cover.ImageNotTarget, true)]
     [InlineData(Cover.GroupPassingThrough, true)]
+    [InlineData(Cover.ScaledToNothing, true)]
     public void WhatLiesOverAButtonDecidesWhetherItIsHit(Cover cover, bool clicked)
     {
         var (scene, _, log) = SceneWithButton();
@@ -83,6 +84,7 @@ public class EventSystemTests
             image.RaycastTarget = cover != Cover.ImageNotTarget;
             if (cover == Cover.InvisibleImage) image.Color = image.Color.WithAlpha(0f);
             if (cover == Cover.GroupPassingThrough) panel.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+            if (cover == Cover.ScaledToNothing) panel.Transform.LocalScale = Vector2.Zero;
         }
         scene.Host.Click("Canvas/Button");
         Assert.Equal(clicked, log.Contains("click"));

@@ -5,22 +5,22 @@ public class RealWindowTests
 {
     static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
-    [SkippableFact]
-    public void ScreenshotShowsTheDrawnScreen()
-    {
+    static void SkipWithoutDisplay() =>
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")),
             "no display to open a window on (DISPLAY is unset); run the tests under xvfb-run as .ci/run does");
 
+    /// <summary>Runs the executable with a screenshot and checks the picture is the full window and not blank.</summary>
+    static DesktopProcess.Result RunWithScreenshot(double after, params string[] args)
+    {
         var folder = Directory.CreateTempSubdirectory("reelhouse-window-");
         try
         {
             var shot = Path.Combine(folder.FullName, "shot.png");
-            var result = DesktopProcess.Run(Limit, "--screenshot", shot, "--screenshot-after", "2", "--data-dir", Path.Combine(folder.FullName, "data"),
-                "--click", "gallery/btnCollect@0.5");
+            var result = DesktopProcess.Run(Limit, [.. args, "--screenshot", shot, "--screenshot-after", after.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "--data-dir", Path.Combine(folder.FullName, "data")]);
 
             Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}\n{result.Errors}");
             Assert.True(File.Exists(shot), "no screenshot written\n" + result.Output);
-            Assert.Contains("Clicked gallery/btnCollect", result.Errors);
             var image = PngImage.Decode(File.ReadAllBytes(shot));
             Assert.Equal((540, 960), (image.Width, image.Height));
 
@@ -29,11 +29,30 @@ public class RealWindowTests
                 for (var x = 0; x < 16; x++)
                     colours.Add(image.Pixel(x * image.Width / 16 + image.Width / 32, y * image.Height / 16 + image.Height / 32));
             Assert.True(colours.Count > 24, $"the screenshot looks blank: {colours.Count} distinct colours in 256 samples");
+            return result;
         }
         finally
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    [SkippableFact]
+    public void TheGameStartsAndTheScreenshotShowsTheMainScene()
+    {
+        SkipWithoutDisplay();
+        var result = RunWithScreenshot(3.5);
+        var log = result.Output + result.Errors;
+        Assert.Contains("---------------所有配置初始化完成---------------", log);
+        Assert.Contains("-------------SwitchMainScene-------------", log);
+    }
+
+    [SkippableFact]
+    public void TheGalleryIsStillReachableByItsOption()
+    {
+        SkipWithoutDisplay();
+        var result = RunWithScreenshot(2, "--gallery", "--click", "gallery/btnCollect@0.5");
+        Assert.Contains("Clicked gallery/btnCollect", result.Errors);
     }
 
     [Fact]

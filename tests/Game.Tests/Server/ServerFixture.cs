@@ -78,7 +78,7 @@ public sealed class ServerFixture : IDisposable
         catch (IOException) { }
     }
 
-    static void ResetClassWideState()
+    internal static void ResetClassWideState()
     {
         EventBus.Reset();
         TimerMgr.Reset();

@@ -9,7 +9,7 @@ public static class Icons
     {
         yield return new Sprite(UiKit.Folder + "icon_coin", 160, 160, Coin);
         yield return new Sprite(UiKit.Folder + "icon_cash", 200, 160, Cash);
-        yield return new Sprite(UiKit.Folder + "icon_gem", 160, 160, Gem);
+        yield return new Sprite(UiKit.Folder + "icon_gem", 160, 160, c => Gem(c, Palette.Amethyst));
         yield return new Sprite(UiKit.Folder + "btn_close", 120, 120, Close);
         yield return new Sprite(UiKit.Folder + "glow", 128, 128, Glow);
     }
@@ -94,10 +94,9 @@ public static class Icons
         c.Restore();
     }
 
-    /// <summary>A brilliant-cut amethyst: a table, four crown facets and a pavilion, each facet its own shade.</summary>
-    static void Gem(SKCanvas c)
+    /// <summary>A brilliant-cut gem (160x160): a table, four crown facets and a pavilion, each facet its own shade.</summary>
+    public static void Gem(SKCanvas c, Tone t)
     {
-        var t = Palette.Amethyst;
         SKPoint P(float x, float y) => new(x, y);
         var girdleL = P(14, 58); var girdleR = P(146, 58);
         var tableL = P(48, 24); var tableR = P(112, 24);

@@ -12,5 +12,6 @@ public static class UiKit
             .Concat(Toggles.All())
             .Concat(Icons.All())
             .Concat(Ribbon.All())
-            .Concat(Backdrop.All());
+            .Concat(Backdrop.All())
+            .Concat(FrameworkViews.All());
 }

@@ -43,12 +43,20 @@ public sealed class EventSystem
             foreach (var h in Handlers<ISelectHandler>(obj)) h.OnSelect();
     }
 
+    /// <summary>False ignores all input until it is set again (the interface is locked).</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>False handles only pointer 0 (the mouse or first touch); the events of other pointers are dropped.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
     /// <summary>Runs the frame's input: window pixels (y down) become world points (y up).</summary>
     internal void Process(IReadOnlyList<InputEvent> events, bool control)
     {
+        if (!Enabled) return;
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
+            if (!MultiTouchEnabled && e.PointerId != 0 && e.Kind is InputEventKind.PointerMove or InputEventKind.PointerDown or InputEventKind.PointerUp or InputEventKind.Scroll) continue;
             var world = new Vector2(e.Position.X, _ui.ScreenSize.Y - e.Position.Y);
             switch (e.Kind)
             {

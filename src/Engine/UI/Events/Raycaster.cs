@@ -51,7 +51,9 @@ static class Raycaster
                     break;
             }
         }
-        var local = obj.Transform.InverseTransformPoint(world);
+        // An object scaled to nothing covers no point, and neither do its children.
+        if (!Matrix3x2.Invert(obj.Transform.WorldMatrix, out var inverse)) return;
+        var local = Vector2.Transform(world, inverse);
         if (clips && !obj.Transform.Rect.Contains(local)) return;
         if (!blocked && graphic is { RaycastTarget: true } && graphic.IsRaycastHit(local)) hits.Add(new RaycastHit(obj, graphic, layer));
         var children = obj.Children;

@@ -26,12 +26,22 @@ public static class RichText
     };
 
     /// <summary>Splits <paramref name="text"/> into the shown characters and their styled spans.</summary>
-    public static string Parse(string text, RunStyle baseStyle, bool richText, List<StyledSpan> spans)
+    public static string Parse(string text, RunStyle baseStyle, bool richText, List<StyledSpan> spans) =>
+        Parse(text, baseStyle, richText, spans, null);
+
+    /// <summary>
+    /// As <see cref="Parse(string, RunStyle, bool, List{StyledSpan})"/>, and fills <paramref name="sourceOfShown"/>
+    /// with the index in <paramref name="text"/> of every shown character; the indices it leaves out are mark-up.
+    /// </summary>
+    public static string Parse(string text, RunStyle baseStyle, bool richText, List<StyledSpan> spans, List<int>? sourceOfShown)
     {
         spans.Clear();
+        sourceOfShown?.Clear();
         if (!richText || text.IndexOf('<') < 0)
         {
             if (text.Length > 0) spans.Add(new StyledSpan(0, text.Length, baseStyle));
+            if (sourceOfShown is not null)
+                for (var k = 0; k < text.Length; k++) sourceOfShown.Add(k);
             return text;
         }
 
@@ -52,6 +62,7 @@ public static class RichText
                 continue;
             }
             shown.Append(text[i]);
+            sourceOfShown?.Add(i);
             i++;
         }
         if (shown.Length > spanStart) spans.Add(new StyledSpan(spanStart, shown.Length - spanStart, style));

@@ -25,7 +25,7 @@ public readonly record struct TextLine(int FirstRun, int RunCount, int Start, in
 /// with the character before it, an over-long word breaks between characters), line spacing, vertical
 /// truncation and the nine alignments. Results are kept for reuse until the next <see cref="Build"/>.
 /// </summary>
-public sealed class TextLayout
+public sealed partial class TextLayout
 {
     readonly List<StyledSpan> _spans = [];
     readonly List<(int Start, int End)> _lineRanges = [];
@@ -48,9 +48,12 @@ public sealed class TextLayout
         _lines.Clear();
         _lineRanges.Clear();
         var baseStyle = new RunStyle(s.Size, s.Bold, false, s.Color);
-        ShownText = RichText.Parse(text ?? "", baseStyle, s.RichText, _spans);
+        Source = text ?? "";
+        ShownText = RichText.Parse(Source, baseStyle, s.RichText, _spans, _sourceOfShown);
         Width = 0f;
         Height = 0f;
+        _characters.Clear();
+        _lineFirstCharacters.Clear();
         if (ShownText.Length == 0) return;
 
         var wrapWidth = s.HorizontalOverflow == HorizontalWrapMode.Wrap ? boxWidth : float.PositiveInfinity;
@@ -90,6 +93,7 @@ public sealed class TextLayout
         }
         Height = top;
         Align(s.Alignment, boxWidth, boxHeight);
+        PlaceCharacters(measurer);
     }
 
     /// <summary>Moves lines and runs to the alignment; a box of infinite size aligns at its top-left.</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Storage;
+using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.Server.Data.Config;
 
 namespace Reelhouse.Game.App.Region;
@@ -21,6 +22,9 @@ public static class RegionCurrency
 
     /// <summary>The device's region; replaceable so that any country can be tried.</summary>
     public static Func<RegionInfo> DeviceRegion { get; set; } = () => RegionInfo.CurrentRegion;
+
+    /// <summary>The share channel of this installation, from the partner platform.</summary>
+    public static string GetShareChannel() => SdkManager.Instance.GetApkShareChannel();
 
     public static void Init()
     {

@@ -5,6 +5,8 @@ using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Engine.Tweens;
 using Reelhouse.Game.App.Core;
+using Reelhouse.Game.Framework.Config;
+using Reelhouse.Game.Net.Upload;
 
 namespace Reelhouse.Game.App.Sdk;
 
@@ -18,23 +20,70 @@ public sealed class SdkManager : Component
 
     public static SdkManager Instance => _instance = NamedManager.Resolve(_instance, "SdkManager");
 
-    /// <summary>Where reports go; until the event uploader takes over, a recording sink in the data folder.</summary>
+    /// <summary>Where reports go: the event uploader unless another sink (a recording one in tests) is set.</summary>
     public IReportSink ReportSink
     {
-        get => _reportSink ??= new RecordingReportSink(DataFolder.Current);
+        get => _reportSink ??= new OstrelReportSink();
         set => _reportSink = value;
     }
 
-    protected override void Awake()
+    protected override void Awake() => SingleComponent.Claim(ref _instance, this);
+
+    /// <summary>The partner platform; set by <see cref="initSdk"/>.</summary>
+    public IPartnerSdk? platform;
+
+    /// <summary>Store-review mode: screens hide cash features.</summary>
+    public bool isAuditMode;
+
+    /// <summary>The app-open advertisement flow has called back.</summary>
+    public bool isOpenAdFinish;
+
+    /// <summary>
+    /// Chooses the partner platform named by the settings ("stub" is the offline one; a name this build
+    /// does not have falls back to it, logged) and starts its initialisation with <paramref name="done"/>.
+    /// </summary>
+    public void initSdk(Action<bool> done)
     {
-        if (NamedManager.IsLive(_instance) && _instance != this)
+        var name = GameSettings.Instance.PartnerPlatform;
+        if (!string.Equals(name, "stub", StringComparison.OrdinalIgnoreCase))
+            Log.Warning($"partner platform \"{name}\" is not part of this build; the offline stub serves");
+        platform = StubPartnerSdk.Instance;
+        platform.Init(done);
+    }
+
+    /// <summary>Asks the platform once, then applies the test override (1 off, 2 on), and keeps the answer.</summary>
+    public bool checkAuditMode()
+    {
+        var audit = platform?.checkAuditMode() ?? false;
+        audit = GameControl.Instance.testShenHe switch { 1 => false, 2 => true, _ => audit };
+        isAuditMode = audit;
+        return audit;
+    }
+
+    public bool getIsAuditMode() => isAuditMode;
+
+    public void SetAuditMode(bool audit) => isAuditMode = audit;
+
+    /// <summary>A user who came through paid acquisition (origin codes 1 to 7 and 9).</summary>
+    public bool getIsPurchaseUser() => platform?.GetUserFrom() is >= 1 and <= 7 or 9;
+
+    /// <summary>Starts the app-open advertisement flow; its call-back sets <see cref="isOpenAdFinish"/>.</summary>
+    public void showOpenAd()
+    {
+        if (platform is null)
         {
-            SceneObject.Destroy();
+            Log.Warning("showOpenAd before initSdk; the open-ad flow is skipped");
+            isOpenAdFinish = true;
             return;
         }
-        _instance = this;
-        SceneObject.KeepAcrossLoads();
+        platform.ShowOpenAd(() => isOpenAdFinish = true);
     }
+
+    public bool getIsOpenAdFinish() => isOpenAdFinish;
+
+    public string GetApkShareChannel() => platform?.GetShareCode() ?? "";
+
+    public void OpenUrlOnWebView(string url) => platform?.OpenUrlOnWebView(url);
 
     /// <summary>One analytics event of kind 103; missing values are sent as empty texts.</summary>
     public void reportLog103(string eventName, string? entrance = null, string? statisticsObject = null, string? tab = null) =>

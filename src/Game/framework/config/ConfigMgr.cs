@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Game.Framework.Core;
+using Reelhouse.Game.Framework.Lang;
 using Reelhouse.Game.Framework.Res;
 
 namespace Reelhouse.Game.Framework.Config;
@@ -22,8 +23,8 @@ public sealed class ConfigMgr : PlainSingleton<ConfigMgr>
     readonly Dictionary<string, OrderedDictionary<int, IConfigRecord>> _tables = [];
     readonly Dictionary<string, MessageCfg> _messages = [];
 
-    /// <summary>The tables of the game's resources, scrambled with the settings' key.</summary>
-    public ConfigMgr() : this(path => ResMgr.Instance.LoadTextAsset(path)?.Text, () => GameSettings.Secret, new DeviceLanguagePicker()) { }
+    /// <summary>The tables of the game's resources, scrambled with the settings' key; texts in the language manager's language.</summary>
+    public ConfigMgr() : this(path => ResMgr.Instance.LoadTextAsset(path)?.Text, () => GameSettings.Secret, LanguageMgr.Picker) { }
 
     /// <param name="loadText">Text of a resource path, or null when there is none.</param>
     /// <param name="secret">The scrambling key.</param>

@@ -35,6 +35,9 @@ public sealed class GameSettings
     public string PrivacyPolicy { get; init; } = "";
     public string TermsOfUse { get; init; } = "";
 
+    /// <summary>The testers' GM panel is reachable (settings button and slot room); off in every ordinary build.</summary>
+    public bool OpenGMMode { get; init; }
+
     // Test-mode address prefixes of the web-service clients.
     public string NetworkTime { get; init; } = "";
     public string ABTestCenter { get; init; } = "";
@@ -92,6 +95,27 @@ public sealed class GameSettings
 
     /// <summary>Initialisation vector of the local records: 24 Base64 characters of 16 bytes.</summary>
     public string RecordIv { get; init; } = "";
+
+    /// <summary>Load screens and assets from the asset bundles in the streaming-assets folder instead of the built-in resources.</summary>
+    public bool UseAssetBundle { get; init; }
+
+    /// <summary>AES-256 key text of the asset bundles: 32 lower-case hexadecimal characters whose UTF-8 bytes are the key.</summary>
+    public string AssetBundleKey { get; init; } = "";
+
+    /// <summary>Initialisation vector of the asset bundles: 16 digits whose UTF-8 bytes are the IV.</summary>
+    public string AssetBundleIv { get; init; } = "";
+
+    /// <summary>The partner platform behind the advertising entry: "stub" (offline, the desktop's) until the device bridge exists.</summary>
+    public string PartnerPlatform { get; init; } = "stub";
+
+    /// <summary>Keep the log output on after start-up (a phone build turns it off).</summary>
+    public bool LogOutput { get; init; }
+
+    /// <summary>Seed of the key stream that scrambled textures are stored with (shared with the tool that scrambles them).</summary>
+    public int NoiseSeed { get; init; }
+
+    /// <summary>Length in bytes of that key stream, which repeats over a texture's pixels.</summary>
+    public int NoiseKeyLength { get; init; }
 
     /// <summary>The ads-module test prefix under the name the advert layer knows it by.</summary>
     [JsonIgnore] public string Rerevevuvada => Vessondri;

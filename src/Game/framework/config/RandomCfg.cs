@@ -1,9 +1,10 @@
 using System.Text.Json.Serialization;
+using Reelhouse.Game.Framework.Draw;
 
 namespace Reelhouse.Game.Framework.Config;
 
 /// <summary>A row of a weighted draw: the key is the value a draw returns.</summary>
-public sealed class RandomCfg : ConfigRecord
+public sealed class RandomCfg : ConfigRecord, IRandomRecord
 {
     [JsonPropertyName("group")] public int Group { get; init; }
     [JsonPropertyName("goodsId")] public int GoodsId { get; init; }

@@ -1,5 +1,6 @@
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Scene;
+using Reelhouse.Game.Framework.Config;
 using Reelhouse.Game.Framework.Platform;
 using Reelhouse.Game.Framework.Record;
 using Reelhouse.Game.Framework.Res;
@@ -19,7 +20,7 @@ public sealed class InitMgr : Component
     // The backend already paces frames at 60 per second, the rate the game is made for.
     protected override void Awake()
     {
-        Log.Enabled = false;
+        if (!GameSettings.Instance.LogOutput) Log.Enabled = false;
         MainThreadCallback.InitDispatcher();
     }
 

@@ -1,5 +1,5 @@
+using Reelhouse.Engine.Core;
 using Reelhouse.Game.Framework.Platform;
-using Reelhouse.Game.Net.Core;
 
 namespace Reelhouse.Game.Net.Api;
 
@@ -9,7 +9,7 @@ namespace Reelhouse.Game.Net.Api;
 /// </summary>
 public sealed class DeviceRecord
 {
-    static readonly PerRun<string> Text = new(() => NetJson.Write(Current()));
+    static readonly RunLocal<string> Text = new(() => NetJson.Write(Current()));
 
     public int app_version_number;
     public string channel = "200";

@@ -17,6 +17,21 @@ public sealed class ServerPrefixCfg : ConfigRecord
     public string desKey { get; set; } = "";
     public string signKey { get; set; } = "";
 
+    /// <summary>The row <paramref name="key"/> of the table; an empty row (no address: every call fails at once) when the table lacks it.</summary>
+    public static ServerPrefixCfg Get(int key)
+    {
+        ServerPrefixCfg? row = null;
+        try
+        {
+            row = ConfigMgr.Instance.Get<ServerPrefixCfg>(key);
+        }
+        catch (InvalidOperationException)
+        {
+            // The table asset is missing; the configuration manager has logged it.
+        }
+        return row ?? new ServerPrefixCfg { Key = key };
+    }
+
     /// <summary>Takes the address and credentials of this row from the settings of the run.</summary>
     public override void OnComplete() => Apply(GameSettings.Instance);
 

@@ -1,3 +1,4 @@
+using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Net;
 
 namespace Reelhouse.Game.Net.Core;
@@ -7,7 +8,7 @@ public sealed class DownloadRequestQueue : ConcurrentRequestQueue
 {
     public const int DownloadCapacity = 18;
 
-    static readonly PerRun<DownloadRequestQueue> Run = new(() => new DownloadRequestQueue());
+    static readonly RunLocal<DownloadRequestQueue> Run = new(() => new DownloadRequestQueue());
 
     DownloadRequestQueue() : base(DownloadCapacity) { }
 

@@ -8,10 +8,15 @@ namespace Reelhouse.Game.Net.Core;
 /// <summary>
 /// Sends tasks with the engine's web request and watches their time-outs; every attempt runs as a routine
 /// of <see cref="HttpBehaviour"/>. An answer with any HTTP status ends the call as answered; time-outs and
-/// transfer failures go to the task's failure handler.
+/// transfer failures go to the task's failure handler. A call without a time-out of its own gives up after
+/// <see cref="LongestWait"/>, so that a server that never answers cannot hold a caller (or the serial queue)
+/// for good.
 /// </summary>
 public class HttpClient
 {
+    /// <summary>Seconds of real time a call without a time-out of its own may take.</summary>
+    public const float LongestWait = 120f;
+
     IFailureHandler? _defaultHandler;
 
     public IFailureHandler DefaultHandler => _defaultHandler ??= new DefaultFailureHandler();
@@ -46,21 +51,17 @@ public class HttpClient
         }
         var request = task.Request;
         var timedOut = false;
-        Routine? timer = null;
-        if (task.TimeOut > 0)
+        var timer = behaviour.StartCoroutine(StartTimeOut(task.TimeOut > 0 ? task.TimeOut : LongestWait, () =>
         {
-            timer = behaviour.StartCoroutine(StartTimeOut(task.TimeOut, () =>
-            {
-                timedOut = true;
-                request.Abort();
-                handler.OnTimeOut(this, task);
-            }));
-        }
+            timedOut = true;
+            request.Abort();
+            handler.OnTimeOut(this, task);
+        }));
         request.Send();
         yield return new WaitUntil(() => request.IsDone);
         // The time-out already ended the call; whatever arrived late is dropped with the aborted request.
         if (timedOut) yield break;
-        if (timer is not null) behaviour.StopCoroutine(timer);
+        behaviour.StopCoroutine(timer);
         if (request.IsNetworkError) handler.OnNetworkError(this, task);
         else OnResponse(task);
     }

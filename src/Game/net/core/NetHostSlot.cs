@@ -1,3 +1,4 @@
+using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Threading;
 using Reelhouse.Game.Framework.Platform;
 
@@ -10,7 +11,7 @@ namespace Reelhouse.Game.Net.Core;
 /// </summary>
 public sealed class NetHostSlot : NetHost
 {
-    static readonly PerRun<NetHostSlot> Slot = new(() => new NetHostSlot());
+    static readonly RunLocal<NetHostSlot> Slot = new(() => new NetHostSlot());
 
     NetHost _current;
 

@@ -22,7 +22,7 @@ public sealed class RequestTask
 
     public Promise<RawResponse> Promise { get; set; } = new();
 
-    /// <summary>Seconds of real time before the call is aborted; 0 or less never times out.</summary>
+    /// <summary>Seconds of real time before the call is aborted; 0 or less means the layer's longest wait.</summary>
     public float TimeOut { get; set; }
 
     /// <summary>Who hears of time-outs and network errors; null means the executing client's default handler.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Net;
 using Reelhouse.Engine.Routines;
@@ -55,7 +56,7 @@ public readonly record struct QueuedRequest(HttpClient Client, RequestTask Task)
 /// </summary>
 public sealed class SerialRequestQueue : IFailureHandler
 {
-    static readonly PerRun<SerialRequestQueue> Run = new(() => new SerialRequestQueue());
+    static readonly RunLocal<SerialRequestQueue> Run = new(() => new SerialRequestQueue());
 
     readonly Queue<QueuedRequest> _queue = new();
     IRequestErrorHandler? _errorHandler;

@@ -27,6 +27,9 @@ public interface IBankTaskProgress
 public interface IJsonConfigCache
 {
     void openJsonCfgMgr();
+
+    /// <summary>Deletes the downloaded tables; the start-up calls it when the installed version changed.</summary>
+    void cleanJsonCfgCache();
 }
 
 /// <summary>

@@ -224,7 +224,7 @@ public abstract partial class SvrSlotGame
     {
         SvrUserData.AddGold(gold);
         SvrUserData.NotifyUserChip();
-        MainServer.ReportLog103("spin_turn", gold.ToString(CultureInfo.InvariantCulture), "", "");
+        MainServer.ReportLog103("spin_turn", gold.ToString(CultureInfo.InvariantCulture));
         SvrSlotMgr.ReportTurn(gold);
     }
 

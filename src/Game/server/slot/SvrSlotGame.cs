@@ -64,6 +64,9 @@ public abstract partial class SvrSlotGame
     protected bool GmIs(string word) => cfg.gmResult.Trim() == word;
     public bool CheckGoldLimit(double gold) => gold <= SvrUserData.GetMaxValue("gold") || IsGmMode();
     protected static int SpinNumber => SvrUserData.GetRecordData().spin;
+
+    /// <summary>Whether information lines are written; hot paths skip building them otherwise.</summary>
+    protected static bool InfoOn => SvrLogLevel.Info >= SvrLogLevel.Current;
     PayLineRules Rules => rules ?? throw new InvalidOperationException($"{cfg.gameName} has no board");
 
     /// <summary>The odds of a spin: one spin in every two or three (by the countdown) draws the high list.</summary>
@@ -85,7 +88,7 @@ public abstract partial class SvrSlotGame
                 data.turnRemainRound = RandomRange(cfg.TURN_ROUND_DEF.Int("min"), cfg.TURN_ROUND_DEF.Int("max"));
             }
         }
-        var odds = SlotJson.Int(randomByWeight(list, "Weight").item?["odds"]);
+        var odds = SlotJson.Int(WeightedView.Pick(list)?["odds"]);
         LogAt(SvrLogLevel.Info, "基础奖池开奖倍数:" + odds);
         return odds;
     }
@@ -163,14 +166,14 @@ public abstract partial class SvrSlotGame
         SvrUserData.AddGold(SlotMath.FloorGold((double)spin.win + spin.pot.gold + spin.bonus.gold));
         SvrUserData.AddCash(SlotMath.FromHundredths(SlotMath.Hundredths(spin.awardCash) + SlotMath.Hundredths(spin.free.cash)));
         ReplaceFreeIcons(spin, boostFree);
-        if (SvrLogLevel.Info >= SvrLogLevel.Current) LogAt(SvrLogLevel.Info, "spin结算结果", RecordLogText(spin));
+        if (InfoOn) LogAt(SvrLogLevel.Info, "spin结算结果", RecordLogText(spin));
         SvrUserData.NotifyUserChip();
         SvrSlotMgr.NotifySettleSlotFa(spin);
         SlotProgress.SpinCounted();
         ReportSpin();
         if (spin.free.hit)
             MainServer.ReportLog103("symbol_free", spin.free.cash.ToString(CultureInfo.InvariantCulture),
-                spin.free.count.ToString(CultureInfo.InvariantCulture), "");
+                spin.free.count.ToString(CultureInfo.InvariantCulture));
 
         report.baseGold = spin.win;
         report.bonusGold = spin.bonus.gold;
@@ -191,7 +194,7 @@ public abstract partial class SvrSlotGame
         var rec = SvrUserData.GetRecordData();
         MainServer.ReportLog103("spin",
             rec.gold.ToString(CultureInfo.InvariantCulture) + "," + DivCashRate(rec.cash).ToString(CultureInfo.InvariantCulture),
-            rec.spin.ToString(CultureInfo.InvariantCulture), "");
+            rec.spin.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The base room answers a continuation once, after a spin that won free games, with at most their cash.</summary>
@@ -232,29 +235,13 @@ public abstract partial class SvrSlotGame
 
     // Board queries.
 
-    public static int GetCellIndex(GridPos p, int cols) => p.col + p.row * cols + 1;
-
     public GridPos GetCellPos(int cell) => new((cell - 1) % cfg.cols, (cell + cfg.cols - 1) / cfg.cols - 1);
 
     public int GetIconPay(int id, int count) =>
         cfg.symbols.TryGetValue(id, out var s) && s.pays is { } pays && count >= 1 && count <= pays.Length ? pays[count - 1] : 0;
 
-    public void ForEachLine(int[] board, Action<int, int[]> action)
-    {
-        var lines = Rules.LineCells;
-        for (var l = 0; l < lines.Count; l++) action(l, [.. lines[l].Select(c => board[c])]);
-    }
-
-    public (int id, int count) GetLineIcon(int[] lineSymbols) => Rules.LineIcon(lineSymbols);
-
     public JsonArray GetWinLineRet(int[] board) =>
         new([.. Rules.WinLines(board).Select(w => (JsonNode?)SlotJson.IntArray([w.line, w.count, w.id]))]);
-
-    public HashSet<int> GetLightCells(int[] board)
-    {
-        var lit = Rules.LightMask(board);
-        return [.. Enumerable.Range(1, board.Length).Where(c => (lit & (1UL << (c - 1))) != 0)];
-    }
 
     public bool HasFiveLine(int[] board) => Rules.HasFiveLine(board);
 
@@ -309,7 +296,7 @@ public abstract partial class SvrSlotGame
             MainServer.ReportLog103("prop_free", add.ArrFreeRound.Count.ToString(CultureInfo.InvariantCulture), "",
                 string.Join(",", add.ArrFreeRound));
         else if (add.Type == 1)
-            MainServer.ReportLog103("prop_reward", add.SumGold.ToString(CultureInfo.InvariantCulture), "", "");
+            MainServer.ReportLog103("prop_reward", add.SumGold.ToString(CultureInfo.InvariantCulture));
         data.RewardAdd = new RewardAddData();
         SvrUserData.Save();
     }

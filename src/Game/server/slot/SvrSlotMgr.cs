@@ -1,5 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Reelhouse.Engine.Assets;
+using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Game.App.Time;
 using Reelhouse.Game.Server.Core;
@@ -49,8 +51,10 @@ public static class SvrSlotMgr
 
     static SvrSlotGame Game => curGame ?? throw new InvalidOperationException("no slot room is joined");
 
-    /// <summary>Reads a text resource by its path under the resources ("i18n/slotfa_icon"); null when absent.</summary>
-    public static Func<string, string?> ReadTextResource { get; set; } = ResourceFiles.ReadText;
+    // Tools and tests that run without an engine host read the same resources through their own index.
+    static readonly Lazy<AssetIndex> HostlessAssets = new(AssetIndex.OpenDefault);
+
+    static AssetIndex Assets => EngineHost.HasCurrent ? EngineHost.Current.Assets : HostlessAssets.Value;
 
     /// <summary>
     /// Applies the cached and remote tables of a room and calls back after each (the JSON configuration
@@ -100,7 +104,6 @@ public static class SvrSlotMgr
         return true;
     }
 
-    public static GameData GetGameData() => Game.GetData();
     public static SlotCommonCfg GetSlotCfg() => Game.cfg;
 
     static void DoJoinGame(object?[] args)
@@ -114,7 +117,7 @@ public static class SvrSlotMgr
         }
         SvrSlotGame game;
         try { game = create(); }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or FormatException)
         {
             Log.Error("DoJoinGame 房间配置无效 " + name + ": " + e.Message);
             return;
@@ -212,15 +215,30 @@ public static class SvrSlotMgr
         }
     }
 
+    /// <summary>The room's board table and free-game board table ("i18n/" + room + "_icon" and "_icon_free").</summary>
+    public static void LoadIconTables(SlotCommonCfg cfg)
+    {
+        cfg.iconBoards = loadIcons(cfg.gameName + "_icon");
+        cfg.freeIconBoards = loadIcons(cfg.gameName + "_icon_free");
+    }
+
     public static Dictionary<string, List<string>> loadIcons(string name)
     {
-        var text = ReadTextResource("i18n/" + name);
+        var text = Assets.LoadText("i18n/" + name)?.Text;
         if (text is null)
         {
             Log.Warning("JSON file not found for loadIcons: " + name);
             return [];
         }
-        return JsonSerializer.Deserialize<Dictionary<string, List<string>>>(text) ?? [];
+        try
+        {
+            return JsonSerializer.Deserialize<Dictionary<string, List<string>>>(text) ?? [];
+        }
+        catch (JsonException e)
+        {
+            Log.Error("loadIcons 图标表不是有效的JSON: " + name + ": " + e.Message);
+            return [];
+        }
     }
 
     public static void NotifyRoomCfg()

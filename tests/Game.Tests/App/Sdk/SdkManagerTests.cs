@@ -38,7 +38,7 @@ public sealed class SdkManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheDefaultSinkWritesIntoTheDataFolder()
+    public void TheRecordingSinkWritesIntoTheDataFolder()
     {
         var manager = SdkManager.Instance;
         manager.ReportSink = new RecordingReportSink(_run.Folder);

@@ -13,7 +13,7 @@ public class RepositoryTablesTests
     [Fact]
     public void TheCommittedAssetsAreWhatTheToolMakesOfTheSources()
     {
-        var built = TableBuild.Scramble(TableBuild.ReadFolder(RepositoryPaths.TableSources), TestSettings.Repository.SecretText)
+        var built = TableBuild.ScrambleRepository(RepositoryPaths.Root, TestSettings.Repository.SecretText)
             .ToDictionary(t => t.Path, t => t.Bytes);
         var committed = Directory.EnumerateFiles(DataAssets, "*" + TableBuild.AssetExtension)
             .ToDictionary(f => TableBuild.AssetFolder + "/" + Path.GetFileName(f), File.ReadAllBytes);
@@ -43,6 +43,15 @@ public class RepositoryTablesTests
     {
         var error = Assert.Throws<InvalidDataException>(() => TableBuild.Scramble([new TableSource("Bad", json)], "key").ToList());
         Assert.StartsWith("table Bad:", error.Message);
+    }
+
+    [Theory]
+    [InlineData("""[{ "key": 1 }]""")]
+    [InlineData("""{ "a": 1 """)]
+    public void TheToolRefusesADocumentThatIsNotAnObject(string json)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => TableBuild.ScrambleDocuments([new TableSource("Bad", json)], "key").ToList());
+        Assert.StartsWith("document Bad:", error.Message);
     }
 
     [Fact]

@@ -74,7 +74,7 @@ public sealed class InitMgrTests : IDisposable
     void Run(Start start, Action<HeadlessHost>? check = null)
     {
         SingletonRegistry.ResetAll();
-        GameSettings.Use(TestSettings.Repository);
+        GameSettings.Use(QuietSettings);
         LocalRecord.Install(OpenRecords());
         AndroidBridge.Use(new FakeDevicePlatform { DeviceUniqueIdentifier = start.Device, VersionCode = start.Version });
         SdkBridge.SetProvider(new RecordingSdkProvider(_uploads));
@@ -86,6 +86,10 @@ public sealed class InitMgrTests : IDisposable
         check?.Invoke(host);
         Log.Enabled = true;
     }
+
+    // A phone build: the log goes quiet after start-up.
+    static readonly GameSettings QuietSettings =
+        GameSettings.Compose(File.ReadAllText(RepositoryPaths.SettingsAsset), """{"LogOutput": false}""", _ => null);
 
     LocalRecord OpenRecords() => new(new PreferenceRecordStore(new PreferenceStore(_data.Folder)), TestSettings.Repository);
 

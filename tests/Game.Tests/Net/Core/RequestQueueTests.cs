@@ -144,17 +144,17 @@ public sealed class RequestQueueTests : NetFixture
     }
 
     [Fact]
-    public void ACallWithoutTimeOutWaitsAsLongAsTheServerTakes()
+    public void ACallWithoutATimeOutOfItsOwnGivesUpAfterTheLongestWait()
     {
         Emulator.Fail(Fault.Hold, count: 1);
         var promise = Concurrent(new ConcurrentRequestQueue(), Task(1));
         WaitForCalls(1);
 
-        Host.Advance(120);
+        Host.Advance(HttpClient.LongestWait - 1);
         Assert.True(promise.IsPending);
 
-        Emulator.ReleaseHeld();
-        Assert.Equal(RawResponseState.Answered, Settle(promise).State);
+        Host.Advance(2);
+        Assert.Equal(RawResponseState.TimedOut, promise.Value.State);
     }
 
     [Fact]

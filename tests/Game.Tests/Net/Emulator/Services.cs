@@ -158,6 +158,9 @@ public sealed class PayService(ServiceKeys keys, string name = "pay") : Emulated
 
     public bool PlainAnswers { get; set; }
 
+    /// <summary>Answers without "error_result", with this status and a "message" (0: never).</summary>
+    public int BareStatus { get; set; }
+
     /// <summary>Members put beside "error_result" in every answer.</summary>
     public JsonObject Payload { get; set; } = new() { ["tran_id"] = "T-1", ["redirect_url"] = "https://pay.example/r/T-1", ["order_id"] = "O-1", ["pay_method"] = "paypal" };
 
@@ -178,6 +181,7 @@ public sealed class PayService(ServiceKeys keys, string name = "pay") : Emulated
     {
         var answer = new JsonObject { ["error_result"] = new JsonObject { ["error_code"] = ErrorCode, ["error_msg"] = ErrorCode == "SUCCESS" ? "" : "refused" } };
         foreach (var (k, v) in Payload) answer[k] = v?.DeepClone();
+        if (BareStatus > 0) return ServiceAnswer.Text(BareStatus, new JsonObject { ["message"] = "gateway down" }.ToJsonString());
         var text = fault == Fault.NotJson ? NotJsonText : answer.ToJsonString();
         if (PlainAnswers) return ServiceAnswer.Text(200, text);
         var body = fault == Fault.Undecryptable ? Garbage : EmuCrypto.Encrypt(text, EmuCrypto.KeyFromBase64(Keys.DesKey));

@@ -15,6 +15,8 @@ public sealed class StartUpTests : IDisposable
         public bool OpenedAfterLoad;
 
         public void openJsonCfgMgr() => OpenedAfterLoad = run.Server.getIsInit() && run.Data.basic.gold == 77;
+
+        public void cleanJsonCfgCache() { }
     }
 
     [Fact]

@@ -76,6 +76,20 @@ public sealed class SlotMgrTests : IDisposable
         Assert.IsType<SvrSlotChama>(SvrSlotMgr.curGame);
     }
 
+    [Theory]
+    [InlineData("not a table")]
+    [InlineData("""{"0:0:0": ["1,2,3"]}""")]
+    [InlineData("""{"3:0:0": ["9,9,9,4,5,1,2,3,6,7,8,4,5,6,7"]}""")]
+    public void A_room_whose_icon_table_cannot_answer_every_draw_is_refused_when_joined(string table)
+    {
+        var host = _run.Server.Host.Engine;
+        host.Assets = new Engine.Assets.AssetIndex(new Engine.Assets.MemoryAssetSource().Add("i18n/slotfa_icon.json", table));
+        _run.Send("joinGame", "slotfa");
+        Assert.False(SvrSlotMgr.isJoined);
+        Assert.True(_run.Server.Host.Log.Contains("DoJoinGame 房间配置无效 slotfa"));
+        Assert.Empty(_run.Server.Delivered);
+    }
+
     [Fact]
     public void A_join_without_initialisation_sends_nothing()
     {

@@ -32,8 +32,7 @@ public static class SlotChamaCfg
     public static void LoadRoomCfg()
     {
         SetFixedTables(cfg);
-        cfg.iconBoards = SvrSlotMgr.loadIcons("slotchama_icon");
-        cfg.freeIconBoards = SvrSlotMgr.loadIcons("slotchama_icon_free");
+        SvrSlotMgr.LoadIconTables(cfg);
     }
 
     /// <summary>Everything of the fixed part but the icon tables (the board generator starts from this).</summary>

@@ -16,8 +16,7 @@ public static class SlotFaCfg
     public static void LoadRoomCfg()
     {
         SetFixedTables(cfg);
-        cfg.iconBoards = SvrSlotMgr.loadIcons("slotfa_icon");
-        cfg.freeIconBoards = SvrSlotMgr.loadIcons("slotfa_icon_free");
+        SvrSlotMgr.LoadIconTables(cfg);
     }
 
     public static void SetFixedTables(SlotCommonCfg c)

@@ -127,9 +127,12 @@ public static class SlotRevuCfg
             }
         }
         payGroups = [.. byPay.Select(kv => new PayGroup(kv.Key, kv.Value.Min(x => x.count), kv.Value))];
-        iconCol = WIN_COL_DEF.Count > 0 ? WIN_COL_DEF[^1].Int("col") : colDef.Count;
+        DeriveIconCol();
         fillIds = [.. c.normalIds, .. c.symbols.Where(s => s.Value.kind == SymbolKind.free).Select(s => s.Key)];
     }
+
+    /// <summary>The column of the icon win: the last column of the win-column table (also after a remote table replaced it).</summary>
+    public static void DeriveIconCol() => iconCol = WIN_COL_DEF.Count > 0 ? WIN_COL_DEF[^1].Int("col") : colDef.Count;
 
     static Dictionary<int, SymbolDef> Symbols()
     {

@@ -44,7 +44,7 @@ public sealed class SvrSlotFa : SvrSlotGame
         SlotProgress.BonusCollected();
         AddTaskFreeCount();
         MainServer.ReportLog103("symbol_bonus", spin.bonus.gold.ToString(CultureInfo.InvariantCulture),
-            mul.ToString(CultureInfo.InvariantCulture), "");
+            mul.ToString(CultureInfo.InvariantCulture));
         record = null;
     }
 

@@ -48,9 +48,9 @@ public sealed partial class SvrSlotRevu
             p[c] = PrepareCol(c);
             if (p[c].canAward) payable.Add(c);
             gridHasBonus |= p[c].bonusGold != 0;
-            LogInfo($"第{c}列数据", revu.Cols[c].Gold, p[c].coinSum, p[c].bonusGold, p[c].canAward, p[c].freeRows.Count);
+            if (InfoOn) LogInfo($"第{c}列数据", revu.Cols[c].Gold, p[c].coinSum, p[c].bonusGold, p[c].canAward, p[c].freeRows.Count);
         }
-        LogInfo("图标列数据", IconColumn(revu).Gold);
+        if (InfoOn) LogInfo("图标列数据", IconColumn(revu).Gold);
 
         if (!gridHasBonus)
         {
@@ -82,7 +82,7 @@ public sealed partial class SvrSlotRevu
             if (!full || s <= 0) continue;
             (result.colWins ??= [])[c] = s;
             if (g > 0) result.bonus = (t, g);
-            LogInfo($"第{c}列填充完成，即将发奖", s, g);
+            if (InfoOn) LogInfo($"第{c}列填充完成，即将发奖", s, g);
         }
 
         if (!revu.Round.IsFreeMode && type == cfg.ResultType("free") && CheckLimit(amount))
@@ -94,7 +94,7 @@ public sealed partial class SvrSlotRevu
                 result.free = (amount, n);
                 CacheGold(amount);
             }
-            LogInfo("填充free中奖图标", amount, n);
+            if (InfoOn) LogInfo("填充free中奖图标", amount, n);
         }
 
         var iconGold = IconColumn(revu).Gold;
@@ -129,11 +129,11 @@ public sealed partial class SvrSlotRevu
     void Feed(RevuData revu, int bonusId)
     {
         if (revu.Odds <= 0) return;
-        var (e, _) = randomByWeightWhere(SlotRevuCfg.WIN_COL_DEF, d =>
-        {
-            var c = d.Int("col");
-            return c >= 0 && c < revu.Cols.Count && !revu.Cols[c].Rows.Any(cell => cell.Id == bonusId && cell.Gold <= 0);
-        });
+        var decoy = new bool[revu.Cols.Count];
+        for (var c = 0; c < decoy.Length; c++)
+            foreach (var cell in revu.Cols[c].Rows)
+                if (cell.Id == bonusId && cell.Gold <= 0) decoy[c] = true;
+        var (e, _) = randomByWeightWhere(SlotRevuCfg.WIN_COL_DEF, d => d.Int("col") is var c && c >= 0 && c < decoy.Length && !decoy[c]);
         // A table with no column to feed keeps the odds for a later spin rather than losing them.
         if (e is null)
         {
@@ -254,7 +254,7 @@ public sealed partial class SvrSlotRevu
     int RandomCoinValue(double chance, string weightKey)
     {
         if (!RandomHit(chance)) return 0;
-        var (e, _) = randomByWeight(SlotRevuCfg.COIN_VALUE_DEF, weightKey);
+        var e = WeightedView.Pick(SlotRevuCfg.COIN_VALUE_DEF, weightKey);
         return e is null ? 0 : SlotMath.FloorGold(e.Num("ratio") * oneCost);
     }
 
@@ -288,39 +288,52 @@ public sealed partial class SvrSlotRevu
         return (0, 0);
     }
 
-    /// <summary>How many other visible columns show each symbol.</summary>
-    public Dictionary<int, int> CountIconsExceptCol(int c)
+    /// <summary>How many other visible columns show each symbol, indexed by symbol id.</summary>
+    public int[] CountIconsExceptCol(int c)
     {
         var revu = GetRevuData();
-        var counts = new Dictionary<int, int>();
+        var counts = new int[SymbolCount];
+        var seen = new bool[SymbolCount];
         for (var other = 0; other < Math.Min(cfg.cols, revu.Cols.Count); other++)
         {
             if (other == c) continue;
-            foreach (var id in revu.Cols[other].Rows.Select(cell => cell.Id).Where(id => id > 0).Distinct())
-                counts[id] = counts.GetValueOrDefault(id) + 1;
+            Array.Clear(seen);
+            foreach (var cell in revu.Cols[other].Rows)
+            {
+                var id = cell.Id;
+                if (id <= 0 || id >= seen.Length || seen[id]) continue;
+                seen[id] = true;
+                counts[id]++;
+            }
         }
         return counts;
     }
+
+    int SymbolCount => cfg.symbols.Count == 0 ? 1 : cfg.symbols.Keys.Max() + 1;
+
+    int LeastCount(int id) => cfg.minCounts.TryGetValue(id, out var least) ? least : int.MaxValue;
+
+    static int CountOf(int[] counts, int id) => id >= 0 && id < counts.Length ? counts[id] : 0;
 
     /// <summary>Fillers for column c that never make a symbol show in as many columns as it pays from.</summary>
     public List<int> GetFillIconIds(int c)
     {
         var counts = CountIconsExceptCol(c);
-        var here = GetRevuData().Cols[c].Rows.Select(cell => cell.Id).Where(id => id > 0).ToHashSet();
+        var here = new bool[counts.Length];
+        foreach (var cell in GetRevuData().Cols[c].Rows)
+            if (cell.Id > 0 && cell.Id < here.Length) here[cell.Id] = true;
         var freeMode = GetRevuData().Round.IsFreeMode;
-        var ids = new List<int>();
+        var ids = new List<int>(SlotRevuCfg.fillIds.Count);
+        int? fallback = null;
         foreach (var id in SlotRevuCfg.fillIds)
         {
-            if (here.Contains(id)) ids.Add(id);
-            else if (counts.GetValueOrDefault(id) + 1 >= cfg.minCounts.GetValueOrDefault(id, int.MaxValue)) continue;
-            else if (cfg.IsKind(SymbolKind.free, id) && freeMode) continue;
-            else ids.Add(id);
+            if (freeMode && cfg.IsKind(SymbolKind.free, id) && !(id < here.Length && here[id])) continue;
+            if ((id < here.Length && here[id]) || CountOf(counts, id) + 1 < LeastCount(id)) ids.Add(id);
+            else if (fallback is not { } f || CountOf(counts, id) < CountOf(counts, f)) fallback = id;
         }
         if (ids.Count > 0) return ids;
         // Every filler already shows in enough other columns: take the one that shows in the fewest.
-        var fallback = SlotRevuCfg.fillIds.Where(id => !(freeMode && cfg.IsKind(SymbolKind.free, id)))
-            .OrderBy(id => counts.GetValueOrDefault(id)).Take(1).ToList();
-        return fallback.Count > 0 ? fallback : [.. cfg.normalIds.Take(1)];
+        return fallback is { } least ? [least] : [.. cfg.normalIds.Take(1)];
     }
 
     /// <summary>Fills every empty cell; the filled cells are the positions the bomb, cash and wild may take.</summary>
@@ -353,7 +366,7 @@ public sealed partial class SvrSlotRevu
             var (e, _, found) = FindInDirection(table, b => b.Int("rCount") >= replaceable.Count, 0);
             if (found) (fac, qualified) = (e.Num("fac"), true);
         }
-        LogInfo("炸弹出现的概率", fac, qualified, replaceable.Count);
+        if (InfoOn) LogInfo("炸弹出现的概率", fac, qualified, replaceable.Count);
         if (replaceable.Count == 0 || !RandomHit(fac)) return;
         var cols = replaceable.Select(q => q.col).Distinct().ToList();
         var col = RandomPick(cols, false);
@@ -375,7 +388,7 @@ public sealed partial class SvrSlotRevu
         if (candidates.Count == 0 || !RandomHit(0.5)) return;
         var q = RandomPick(candidates, true);
         var counts = CountIconsExceptCol(q.col);
-        if (cfg.normalIds.Any(id => counts.GetValueOrDefault(id) + 1 >= cfg.minCounts.GetValueOrDefault(id, int.MaxValue))) return;
+        if (cfg.normalIds.Any(id => CountOf(counts, id) + 1 >= LeastCount(id))) return;
         revu.Cols[q.col].Rows[q.row].Set(Kind(SymbolKind.wild), 1);
     }
 
@@ -393,7 +406,7 @@ public sealed partial class SvrSlotRevu
             col.RmHp = 0;
             col.Awarded = true;
             col.Gold -= w;
-            LogInfo($"第{c}列中奖", w);
+            if (InfoOn) LogInfo($"第{c}列中奖", w);
         }
         if (result.iconWin is { } icon)
         {

@@ -120,11 +120,11 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
     /// <summary>The odds of a spin: the high list on the first spins, in GM "big" mode, or by the list draw.</summary>
     public override int CalcBaseOdds(int mult)
     {
-        var (sel, _) = randomByWeight(SlotRevuCfg.ODDS_SEL_BOX, "Weight");
+        var sel = WeightedView.Pick(SlotRevuCfg.ODDS_SEL_BOX);
         lastOddsFromHigh = GmIs("big") || SpinNumber <= SlotRevuCfg.HIGH_ODDS_ROUND || (sel is not null && sel.Int("boxValue") == 1);
         var list = lastOddsFromHigh ? cfg.HIGH_ODDS_BOX : cfg.LOW_ODDS_BOX;
-        var odds = SlotJson.Int(randomByWeight(list, "Weight").item?["odds"]);
-        LogInfo("基础奖池开奖倍数:" + odds);
+        var odds = SlotJson.Int(WeightedView.Pick(list)?["odds"]);
+        if (InfoOn) LogInfo("基础奖池开奖倍数:" + odds);
         return odds;
     }
 
@@ -207,7 +207,7 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
             SvrUserData.AddGold(pay);
             SvrUserData.NotifyUserChip();
             MainServer.ReportLog103("symbol_free", pay.ToString(CultureInfo.InvariantCulture),
-                free.FreeCount.ToString(CultureInfo.InvariantCulture), "");
+                free.FreeCount.ToString(CultureInfo.InvariantCulture));
             LogInfo("free最终结算", pay, free.MaxGold, free.Sum, free.Mul, back);
             report.freeGold = pay;
             // The end screen may offer a continuation once, after a series that a spin won.
@@ -218,7 +218,7 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
         if (free.Remain == 0) revu.Round = new RoundData();
         SvrUserData.Save();
 
-        report.bonusGold = settled.bonusGold;
+        // A free spin's gold, a bonus coin's included, is paid with the series' final multiplier.
         report.bonus = result.bonus is not null;
         SvrSlotMgr.ReportSpin(report);
     }

@@ -1,0 +1,82 @@
+using System.Globalization;
+using Reelhouse.Engine.Logging;
+using Reelhouse.Engine.Storage;
+using Reelhouse.Game.Framework.Platform;
+
+namespace Reelhouse.Game.App.Android;
+
+/// <summary>What the game's own tools class on the device answers: the OS language, sharing, the package version.</summary>
+public interface IAndroidToolsSide
+{
+    /// <summary>The OS language tag as the device writes it ("zh-Hans-CN"); empty when there is none.</summary>
+    string GetOsLanguage();
+
+    void NativeShare(string text);
+    void CopyToClipboard(string text);
+    void ShareToPackage(string packageName, string text);
+
+    /// <summary>The installed package's version number; 0 when it cannot be read.</summary>
+    int GetVersionCode();
+}
+
+/// <summary>
+/// The game's tools bridge (the tools class "com.qavri.sdk.tools.Tools" on a phone) and the rating-request
+/// preference "IsOpenComment". On the desktop the side is <see cref="DesktopToolsSide"/>.
+/// </summary>
+public static class AndroidTools
+{
+    public const string ToolsClass = "com.qavri.sdk.tools.Tools";
+    public const string CommentPreference = "IsOpenComment";
+
+    public static IAndroidToolsSide Side { get; set; } = new DesktopToolsSide();
+
+    public static string GetOsLanguage() => Side.GetOsLanguage();
+    public static void NativeShare(string text) => Side.NativeShare(text);
+    public static void CopyToClipboard(string text) => Side.CopyToClipboard(text);
+    public static void ShareToPackage(string packageName, string text) => Side.ShareToPackage(packageName, text);
+    public static int GetVersionCode() => Side.GetVersionCode();
+
+    public static bool IsCommentOpened() => PreferenceStore.Current.GetInt(CommentPreference, 0) != 0;
+
+    /// <summary>Records that the rating request was made; nothing opens.</summary>
+    public static void OpenComment()
+    {
+        var prefs = PreferenceStore.Current;
+        prefs.SetInt(CommentPreference, 1);
+        prefs.Save();
+        Log.Info("-----------------调用评分界面--------------------");
+    }
+}
+
+/// <summary>
+/// The tools side of a desktop computer: the UI culture as an OS language tag (Chinese with its script, as a
+/// phone writes it), sharing through the device bridge (the clipboard), the game build's version number.
+/// </summary>
+public sealed class DesktopToolsSide : IAndroidToolsSide
+{
+    public string GetOsLanguage() => LanguageTag(CultureInfo.CurrentUICulture);
+
+    /// <summary>"zh-Hans-CN" / "zh-Hant-TW" for Chinese, the culture name otherwise, empty for the invariant culture.</summary>
+    public static string LanguageTag(CultureInfo culture)
+    {
+        if (culture.Equals(CultureInfo.InvariantCulture)) return "";
+        if (culture.TwoLetterISOLanguageName != "zh") return culture.Name;
+        var parts = culture.Name.Split('-');
+        var script = parts.FirstOrDefault(p => p is "Hans" or "Hant");
+        var region = parts.Skip(1).FirstOrDefault(p => p.Length == 2) ?? "";
+        script ??= region is "TW" or "HK" or "MO" ? "Hant" : "Hans";
+        return region.Length > 0 ? $"zh-{script}-{region}" : $"zh-{script}";
+    }
+
+    public void NativeShare(string text) => AndroidBridge.Platform.ShareText(text);
+
+    public void CopyToClipboard(string text) => AndroidBridge.Platform.CopyToClipboard(text);
+
+    public void ShareToPackage(string packageName, string text)
+    {
+        Log.Info($"share to \"{packageName}\": a desktop shares through the clipboard");
+        AndroidBridge.Platform.ShareText(text);
+    }
+
+    public int GetVersionCode() => AndroidBridge.GetVersionCode();
+}

@@ -1,0 +1,22 @@
+using Reelhouse.Engine.Scene;
+using Reelhouse.Game.App.Sdk;
+using Reelhouse.Game.App.Ui;
+
+namespace Reelhouse.Game.App.Startup;
+
+/// <summary>The main scene: opens the slot room screen in "gamePanel".</summary>
+public sealed class mainScene : Component
+{
+    public const string SceneName = "mainScene";
+
+    protected override void Start() => initMain();
+
+    void initMain()
+    {
+        var gamePanel = UiTools.FindChildDeep(SceneObject, "gamePanel");
+        ResourceLoader.Instance.showUI(SlotRevuSceneView.prefabPath, SlotRevuSceneView.resFullPath, gamePanel);
+        SdkManager.Instance.reportLog103("all_interface_show", "MainScene");
+    }
+
+    protected override void OnApplicationQuit() => GameControl.destoryAllManagerNode();
+}

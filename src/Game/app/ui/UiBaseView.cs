@@ -1,0 +1,88 @@
+using Reelhouse.Engine.Scene;
+using Reelhouse.Engine.Tweens;
+using Reelhouse.Game.App.Core;
+
+namespace Reelhouse.Game.App.Ui;
+
+/// <summary>
+/// The base of every screen's logic: the tweens the screen started die with it, and so do its event-bus
+/// registrations, so that no bus or tween call-back ever reaches a destroyed screen.
+/// </summary>
+public abstract class UiBaseView : Component
+{
+    readonly List<Tween> _tweens = [];
+
+    /// <summary>Remembers a tween that must not outlive the screen.</summary>
+    public void AddTween(Tween? tween)
+    {
+        if (tween is not null) _tweens.Add(tween);
+    }
+
+    /// <summary>Kills a remembered tween without completing it.</summary>
+    public void KillTween(Tween? tween)
+    {
+        if (tween is not null && _tweens.Remove(tween)) tween.Kill();
+    }
+
+    /// <summary>The tweens remembered and not yet killed or forgotten.</summary>
+    public IReadOnlyList<Tween> Tweens => _tweens;
+
+    /// <summary>Registers for a bus event with the screen's object as owner.</summary>
+    protected void Listen(string eventName, Action<object?[]> handler) => EventBus.AddListener(eventName, handler, SceneObject);
+
+    /// <summary>Overrides call this first.</summary>
+    protected override void OnDestroy()
+    {
+        EventBus.RemoveOwner(SceneObject);
+        foreach (var tween in _tweens) tween.Kill();
+        _tweens.Clear();
+    }
+}
+
+/// <summary>The template names a screen's view class carries: name, path below the resources folder, full asset path.</summary>
+public interface IScreenView
+{
+    static abstract string prefabName { get; }
+    static abstract string prefabPath { get; }
+    static abstract string resFullPath { get; }
+}
+
+/// <summary>
+/// A screen: its logic (this component, on the template's root) and its view <typeparamref name="TView"/>,
+/// which the logic adds when it wakes and which binds the children. Opening makes a new copy of the
+/// template every time; closing destroys it. The logic binds its buttons and bus events in
+/// <see cref="initEvents"/>, run from its start hook.
+/// </summary>
+public abstract class UiScreen<TLogic, TView> : UiBaseView
+    where TLogic : UiScreen<TLogic, TView>
+    where TView : Component, IScreenView, new()
+{
+    public TView view = null!;
+
+    public static string getName() => typeof(TLogic).Name;
+    public static string getPrefabName() => TView.prefabName;
+    public static string getPrefabPath() => TView.prefabPath;
+    public static string getPrefabFullPath() => TView.resFullPath;
+
+    /// <summary>Opens a copy under <paramref name="parent"/>; <paramref name="onLoaded"/> gets it once it is there.</summary>
+    public static void showUI(SceneObject? parent, Action<SceneObject>? onLoaded = null) =>
+        ResourceLoader.Instance.showUI(TView.prefabPath, TView.resFullPath, parent, onLoaded);
+
+    /// <summary>Opens a copy now and returns its logic; null when the template cannot be had.</summary>
+    public static TLogic? showUISync(SceneObject? parent, Action<SceneObject>? onLoaded = null) =>
+        ResourceLoader.Instance.showUISync(TView.prefabPath, TView.resFullPath, parent, onLoaded)?.GetComponent<TLogic>();
+
+    public void closeUI() => ResourceLoader.Instance.closeUI(SceneObject);
+
+    /// <summary>Overrides call this first.</summary>
+    protected override void Awake()
+    {
+        view = GetComponent<TView>() ?? SceneObject.AddComponent<TView>();
+    }
+
+    /// <summary>Overrides call this first.</summary>
+    protected override void Start() => initEvents();
+
+    /// <summary>Binds the screen's buttons and bus events.</summary>
+    protected virtual void initEvents() { }
+}

@@ -1,0 +1,154 @@
+using System.Globalization;
+using Reelhouse.Engine.Scene;
+using Reelhouse.Engine.UI;
+using Reelhouse.Engine.UI.Widgets;
+
+namespace Reelhouse.Game.App.Widgets;
+
+/// <summary>Counts its text from one number to another.</summary>
+public sealed class uiNumberChange : Component
+{
+    /// <summary>Seconds a played change takes.</summary>
+    public float time = 1.2f;
+
+    /// <summary>Decimals shown.</summary>
+    public int digit;
+
+    /// <summary>Group separators.</summary>
+    public bool isSplit;
+
+    readonly CountingValue _count = new();
+    Text? _text;
+
+    public float Current => _count.Current;
+
+    protected override void Awake()
+    {
+        _text = GetComponent<Text>();
+        _count.Start(ParseNumber(_text?.Value));
+    }
+
+    /// <summary>A layout number, read the same on every machine; blank or unreadable text is 0.</summary>
+    public static float ParseNumber(string? text) =>
+        float.TryParse(text?.Trim(), NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value : 0f;
+
+    public void setValue(float value) => _count.Set(value);
+
+    public void setAddValue(float delta) => _count.Set(_count.Current + delta);
+
+    public void playValue(float target, Action? completion = null)
+    {
+        _count.Play(target, time, completion);
+        if (!(time > 0f)) Draw();
+    }
+
+    public void playAddValue(float delta, Action? completion = null) => playValue(_count.Current + delta, completion);
+
+    protected override void Update()
+    {
+        if (_count.Step(Host.Clock.DeltaTime)) Draw();
+    }
+
+    /// <summary>The number as shown: fixed or grouped with <see cref="digit"/> decimals, in the player's culture.</summary>
+    public string Format(float value) =>
+        value.ToString((isSplit ? "N" : "F") + Math.Clamp(digit, 0, 15).ToString(CultureInfo.InvariantCulture), CultureInfo.CurrentCulture);
+
+    void Draw()
+    {
+        if (_text is not null) _text.Value = Format(_count.Current);
+    }
+}
+
+/// <summary>Moves its slider from one value to another.</summary>
+public sealed class uiProBarChange : Component
+{
+    public float time = 1.2f;
+
+    readonly CountingValue _count = new();
+    Slider? _slider;
+
+    public float Current => _count.Current;
+
+    protected override void Awake()
+    {
+        _slider = GetComponent<Slider>();
+        _count.Start(_slider?.Value ?? 0f);
+    }
+
+    public void setValue(float value) => _count.Set(value);
+
+    public void setAddValue(float delta) => _count.Set(_count.Current + delta);
+
+    public void playValue(float target, Action? completion = null)
+    {
+        _count.Play(target, time, completion);
+        if (!(time > 0f)) Draw();
+    }
+
+    public void playAddValue(float delta, Action? completion = null) => playValue(_count.Current + delta, completion);
+
+    protected override void Update()
+    {
+        if (_count.Step(Host.Clock.DeltaTime)) Draw();
+    }
+
+    void Draw()
+    {
+        if (_slider is not null) _slider.Value = _count.Current;
+    }
+}
+
+/// <summary>Turns its object clockwise without end while running.</summary>
+public sealed class uiRotateForever : Component
+{
+    /// <summary>Degrees per second.</summary>
+    public float perAngle = 60f;
+    public bool isRun;
+
+    public void run() => isRun = true;
+
+    public void stop() => isRun = false;
+
+    protected override void Update()
+    {
+        if (isRun) Transform.LocalRotation -= perAngle * Host.Clock.DeltaTime;
+    }
+}
+
+/// <summary>Counts its text down in whole seconds and calls back once when it reaches 0.</summary>
+public sealed class CountdownTimer : Component
+{
+    public float countdownValue = 10f;
+    public Action? resetCallBack;
+
+    Text? _text;
+    float _remaining;
+
+    public float Remaining => _remaining;
+
+    protected override void Start()
+    {
+        _text = GetComponent<Text>();
+        if (_text is null)
+        {
+            Engine.Logging.Log.Error($"CountdownTimer on \"{SceneObject.Path}\" has no text component to count on");
+            Enabled = false;
+            return;
+        }
+        _remaining = countdownValue;
+    }
+
+    public void ResetTimer() => _remaining = countdownValue;
+
+    protected override void Update()
+    {
+        if (_text is null || _remaining <= 0f) return;
+        _remaining -= Host.Clock.DeltaTime;
+        if (_remaining <= 0f)
+        {
+            _remaining = 0f;
+            resetCallBack?.Invoke();
+        }
+        _text.Value = ((int)_remaining).ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,94 @@
+using Reelhouse.Engine.Core;
+using Reelhouse.Engine.Scene;
+using Reelhouse.Engine.Tweens;
+using Reelhouse.Engine.UI;
+using Reelhouse.Game.App.Ui;
+
+namespace Reelhouse.Game.Features.Messages;
+
+/// <summary>
+/// The marquee: one line scrolls in from the right, rests, and scrolls out to the left; the object is
+/// shown only while it scrolls. One scroll runs at a time across all marquees; lines fed meanwhile are
+/// dropped, not queued.
+/// </summary>
+public sealed class PaoMaDengLogic : UiScreen<PaoMaDengLogic, PaoMaDengView>
+{
+    public const float ScrollSeconds = 3f;
+    public const float RestSeconds = 1f;
+
+    static PaoMaDengLogic? _scrolling;
+    static EngineHost? _scrollingRun;
+
+    string _text = "";
+
+    /// <summary>A scroll is running somewhere.</summary>
+    public static bool IsRunning => _scrolling is { IsAlive: true } && ReferenceEquals(_scrollingRun, EngineHost.Current);
+
+    public string Text => _text;
+
+    protected override void Start()
+    {
+        base.Start();
+        PlaceTextAtRight();
+    }
+
+    public void setText(string text)
+    {
+        _text = text ?? "";
+        if (view.txtContent is { } label) label.Value = _text;
+    }
+
+    public void startAnim()
+    {
+        if (IsRunning) return;
+        _scrolling = this;
+        _scrollingRun = Host;
+        SceneObject.SetActive(true);
+        var width = PlaceTextAtRight();
+        if (view.txtContent is not { } label) return;
+        var t = label.Transform;
+        var scroll = Host.Tweens.Sequence()
+            .Append(t.TweenLocalX(0f, ScrollSeconds).SetEase(Ease.Linear))
+            .AppendInterval(RestSeconds)
+            .Append(t.TweenLocalX(-width, ScrollSeconds).SetEase(Ease.Linear))
+            .OnComplete(onAnimEnd)
+            .SetLink(SceneObject);
+        AddTween(scroll);
+    }
+
+    public void onAnimEnd()
+    {
+        if (_scrolling == this) _scrolling = null;
+        SceneObject.SetActive(false);
+    }
+
+    float PlaceTextAtRight()
+    {
+        var width = view.di?.Transform.Size.X ?? 0f;
+        if (view.txtContent is { } label) label.Transform.LocalPosition = label.Transform.LocalPosition with { X = width };
+        return width;
+    }
+
+    // A marquee destroyed mid-scroll must not keep every other marquee from ever scrolling.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_scrolling == this) _scrolling = null;
+    }
+}
+
+public sealed class PaoMaDengView : Component, IScreenView
+{
+    public static string prefabName => "paoMaDeng";
+    public static string prefabPath => "module/prefab/paoMaDeng";
+    public static string resFullPath => "Assets/Resources/module/prefab/paoMaDeng.prefab";
+
+    public SceneObject? di;
+    public Text? txtContent;
+
+    protected override void Awake()
+    {
+        di = SceneObject.Find("di");
+        txtContent = SceneObject.Find("di/txtContent")?.GetComponent<Text>();
+    }
+}

@@ -1,0 +1,113 @@
+using Reelhouse.Engine.Scene;
+using Reelhouse.Engine.UI;
+using Reelhouse.Engine.UI.Widgets;
+using Reelhouse.Game.App;
+using Reelhouse.Game.App.Audio;
+using Reelhouse.Game.App.Sdk;
+using Reelhouse.Game.App.Ui;
+using Reelhouse.Game.App.User;
+using Reelhouse.Game.Features.Gm;
+
+namespace Reelhouse.Game.Features.Setting;
+
+/// <summary>
+/// Settings: music and sound volume, the vibration choice, the terms and privacy pages, and, in the GM
+/// build mode, the way to the GM panel. The values live in the local user's settings record.
+/// </summary>
+public sealed class SettingLogic : UiScreen<SettingLogic, SettingView>
+{
+    public SettingData settings = null!;
+
+    public static new void showUI(SceneObject? parent, Action<SceneObject>? onLoaded = null)
+    {
+        UiScreen<SettingLogic, SettingView>.showUI(parent, onLoaded);
+        SdkManager.Instance.reportLog103("all_interface_show", "game_setting");
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        var user = LocalUser.Instance.data ??= new UserData();
+        settings = user.settingData ??= new SettingData();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        UiTools.SetButtonOnClick(view.btnClose, _ =>
+        {
+            LocalUser.Instance.SaveUser();
+            closeUI();
+            SdkManager.Instance.reportLog103("all_button_click", "setting_close");
+        });
+        UiTools.SetButtonOnClick(view.txtTerms, _ => OpenPage(GameControl.Instance.termsUrl, "setting_terms"));
+        UiTools.SetButtonOnClick(view.txtPrivacy, _ => OpenPage(GameControl.Instance.privacyUrl, "setting_service"));
+        UiTools.SetButtonOnClick(view.btnGm, _ =>
+        {
+            LocalUser.Instance.SaveUser();
+            closeUI();
+            GmPanelLogic.showUI(UiTools.GetUiPanel());
+        });
+        UiTools.SetToggleOnValueChanged(view.togOn, (on, _) => { if (on) settings.vibrate = 0; });
+        UiTools.SetToggleOnValueChanged(view.togOff, (on, _) => { if (on) settings.vibrate = 1; });
+        view.slidMusic?.OnValueChanged.AddListener(v =>
+        {
+            settings.musicVolume = v;
+            AudioManager.Instance.SetMusicVolume(v);
+            LocalUser.Instance.SaveUser();
+        });
+        view.slidSound?.OnValueChanged.AddListener(v =>
+        {
+            settings.soundVolume = v;
+            AudioManager.Instance.SetSoundVolume(v);
+            LocalUser.Instance.SaveUser();
+        });
+        FitUnderline(view.txtTerms);
+        FitUnderline(view.txtPrivacy);
+        if (view.slidMusic is { } music) music.Value = settings.musicVolume;
+        if (view.slidSound is { } sound) sound.Value = settings.soundVolume;
+        var vibration = settings.vibrate == 1 ? view.togOff : view.togOn;
+        if (vibration?.GetComponent<Toggle>() is { } toggle) toggle.IsOn = true;
+        UiTools.SetActive(view.btnGm, GameControl.Instance.openGMMode);
+    }
+
+    static void OpenPage(string url, string entrance)
+    {
+        SdkManager.Instance.OpenUrlOnWebView(url);
+        SdkManager.Instance.reportLog103("all_button_click", entrance);
+    }
+
+    static void FitUnderline(SceneObject? link)
+    {
+        if (link?.GetComponent<Text>() is not { } text || link.Find("line") is not { } line) return;
+        line.Transform.SetSizeWithCurrentAnchors(new(text.PreferredWidth, line.Transform.Size.Y));
+    }
+}
+
+public sealed class SettingView : Component, IScreenView
+{
+    public static string prefabName => "Setting";
+    public static string prefabPath => "module/prefab/Setting";
+    public static string resFullPath => "Assets/Resources/module/prefab/Setting.prefab";
+
+    public SceneObject? bg, title, btnClose, txtMusic, txtSound, txtVib, togOn, togOff, txtTerms, txtPrivacy, btnGm;
+    public Slider? slidMusic, slidSound;
+
+    protected override void Awake()
+    {
+        var root = SceneObject;
+        bg = root.Find("bg");
+        title = root.Find("bg/title");
+        btnClose = root.Find("bg/btnClose");
+        txtMusic = root.Find("bg/txtMusic");
+        txtSound = root.Find("bg/txtSound");
+        txtVib = root.Find("bg/txtVib");
+        slidMusic = root.Find("bg/slidMusic")?.GetComponent<Slider>();
+        slidSound = root.Find("bg/slidSound")?.GetComponent<Slider>();
+        togOn = root.Find("bg/vibToggle/togOn");
+        togOff = root.Find("bg/vibToggle/togOff");
+        txtTerms = root.Find("bg/txtTerms");
+        txtPrivacy = root.Find("bg/txtPrivacy");
+        btnGm = root.Find("bg/btnGm");
+    }
+}

@@ -1,0 +1,112 @@
+using System.Text.Json.Nodes;
+using Reelhouse.Game.Server.Common;
+using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.Server.Slot;
+using Reelhouse.Game.Server.Slot.Rooms;
+
+namespace Reelhouse.Game.Server.Cfg;
+
+/// <summary>
+/// A room's table: its common slot configuration under seventeen keys, and under "GAME" the compact JSON text
+/// of the room's own tables. It applies only to the room that is joined.
+/// </summary>
+static class RoomTable
+{
+    public const string GameKey = "GAME";
+
+    public static readonly string[] Rooms = [SlotChamaCfg.Name, SlotFaCfg.Name, SlotRevuCfg.Name];
+
+    /// <summary>Joins the room without announcing anything, writes its tables and leaves it again.</summary>
+    public static string Pack(string room)
+    {
+        var slots = ServerParts.Slots ?? throw new InvalidOperationException("the slot rooms are not installed");
+        slots.TryDispatch("joinGame", [room, true]);
+        try
+        {
+            var game = SvrSlotMgr.curGame ?? throw new InvalidOperationException($"room {room} could not be joined");
+            var table = TableSet.Pack(CommonFields(game.cfg));
+            table[GameKey] = TableSet.Pack(OwnFields(room)).ToJsonString();
+            return table.ToJsonString();
+        }
+        finally { slots.TryDispatch("exitGame", []); }
+    }
+
+    /// <summary>
+    /// Replaces the joined room's tables when the table is that room's; otherwise it is ignored. The room is
+    /// rebuilt on the new tables, and when they cannot serve it every table is put back as it was.
+    /// </summary>
+    public static void Unpack(string room, JsonObject table)
+    {
+        if (!SvrSlotMgr.isJoined || SvrSlotMgr.curGame is not { } game || game.cfg.gameName != room) return;
+        var own = table[GameKey] is JsonValue text && text.TryGetValue<string>(out var json)
+            ? JsonNode.Parse(json) as JsonObject ?? throw new InvalidDataException($"\"{GameKey}\" does not hold a JSON object")
+            : throw new InvalidDataException($"\"{GameKey}\" is missing or not a text");
+
+        var staged = TableSet.Stage(CommonFields(game.cfg), table);
+        staged.AddRange(TableSet.Stage(OwnFields(room), own));
+        TableSet.Commit(staged);
+        try { Rebuild(game); }
+        catch (Exception e)
+        {
+            TableSet.Undo(staged);
+            Rebuild(game);
+            throw new InvalidDataException($"the tables cannot serve the room: {e.Message}", e);
+        }
+    }
+
+    static void Rebuild(SvrSlotGame game)
+    {
+        game.BuildIconIndex();
+        if (game.cfg.gameName == SlotRevuCfg.Name) SlotRevuCfg.DeriveIconCol();
+    }
+
+    static ITableField[] CommonFields(SlotCommonCfg c) =>
+    [
+        new TableField<int>("ODDS_BASE", () => c.ODDS_BASE, v => c.ODDS_BASE = v),
+        new TableField<List<JsonObject>>("LOW_ODDS_BOX", () => c.LOW_ODDS_BOX, v => c.LOW_ODDS_BOX = v, check: Weighted),
+        new TableField<List<JsonObject>>("HIGH_ODDS_BOX", () => c.HIGH_ODDS_BOX, v => c.HIGH_ODDS_BOX = v, check: Weighted),
+        new TableField<JsonObject>("TURN_ROUND_DEF", () => c.TURN_ROUND_DEF, v => c.TURN_ROUND_DEF = v),
+        new TableField<JsonObject>("FREE_TASK", () => c.FREE_TASK, v => c.FREE_TASK = v),
+        new TableField<List<JsonObject>>("FREE_MUL", () => c.FREE_MUL, v => c.FREE_MUL = v),
+        new TableField<Dictionary<int, JsonObject>>("REWARD_ADD", () => c.REWARD_ADD, v => c.REWARD_ADD = v),
+        new TableField<List<JsonObject>>("CASH_COUNT_BOX", () => c.CASH_COUNT_BOX, v => c.CASH_COUNT_BOX = v),
+        new TableField<List<JsonObject>>("FREE_COUNT_BOX", () => c.FREE_COUNT_BOX, v => c.FREE_COUNT_BOX = v),
+        new TableField<List<JsonObject>>("BIG_WIN_DEF", () => c.BIG_WIN_DEF, v => c.BIG_WIN_DEF = v),
+        new TableField<JsonObject>("POT_DEF", () => c.POT_DEF, v => c.POT_DEF = v),
+        new TableField<Dictionary<int, bool>>("POT_WIN_ROUND", () => c.POT_WIN_ROUND, v => c.POT_WIN_ROUND = v),
+        new TableField<List<JsonObject>>("POT_REWARD_DEF", () => c.POT_REWARD_DEF, v => c.POT_REWARD_DEF = v),
+        new TableField<Dictionary<int, JsonObject>>("CASH_DEF", () => c.CASH_DEF, v => c.CASH_DEF = v),
+        new TableField<Dictionary<int, JsonObject>>("BONUS_DEF", () => c.BONUS_DEF, v => c.BONUS_DEF = v),
+        new TableField<Dictionary<int, JsonObject>>("FREE_DEF", () => c.FREE_DEF, v => c.FREE_DEF = v),
+        new TableField<JsonArray>("BIGWIN_MULT", () => c.BIGWIN_MULT, v => c.BIGWIN_MULT = v),
+    ];
+
+    static ITableField[] OwnFields(string room) => room switch
+    {
+        SlotChamaCfg.Name =>
+        [
+            new TableField<JsonArray>("BONUS_REWARD_DEF", () => SlotChamaCfg.bonusRewards, v => SlotChamaCfg.bonusRewards = v),
+        ],
+        SlotRevuCfg.Name =>
+        [
+            new TableField<List<JsonObject>>("ODDS_LEVEL_DEF", () => SlotRevuCfg.ODDS_LEVEL_DEF, v => SlotRevuCfg.ODDS_LEVEL_DEF = v),
+            new TableField<List<JsonObject>>("COIN_VALUE_DEF", () => SlotRevuCfg.COIN_VALUE_DEF, v => SlotRevuCfg.COIN_VALUE_DEF = v),
+            new TableField<List<JsonObject>>("WIN_COL_DEF", () => SlotRevuCfg.WIN_COL_DEF, v => SlotRevuCfg.WIN_COL_DEF = v),
+            new TableField<List<JsonObject>>("BOMB_FAC", () => SlotRevuCfg.BOMB_FAC, v => SlotRevuCfg.BOMB_FAC = v),
+            new TableField<List<JsonObject>>("FREE_TURNMUL", () => SlotRevuCfg.FREE_TURNMUL, v => SlotRevuCfg.FREE_TURNMUL = v),
+            new TableField<Dictionary<int, JsonObject>>("SFREE_DEF", () => SlotRevuCfg.SFREE_DEF, v => SlotRevuCfg.SFREE_DEF = v),
+            new TableField<float>("BONUS_FAC", () => SlotRevuCfg.BONUS_FAC, v => SlotRevuCfg.BONUS_FAC = v),
+            new TableField<float>("BONUS_CHEAT_FAC", () => SlotRevuCfg.BONUS_CHEAT_FAC, v => SlotRevuCfg.BONUS_CHEAT_FAC = v),
+            new TableField<int>("BONUS_CHEAT_MIN", () => SlotRevuCfg.BONUS_CHEAT_MIN, v => SlotRevuCfg.BONUS_CHEAT_MIN = v),
+            new TableField<List<JsonObject>>("BONUS_POOL_DEF", () => SlotRevuCfg.BONUS_POOL_DEF, v => SlotRevuCfg.BONUS_POOL_DEF = v),
+            new TableField<List<JsonObject>>("ODDS_SEL_BOX", () => SlotRevuCfg.ODDS_SEL_BOX, v => SlotRevuCfg.ODDS_SEL_BOX = v),
+            new TableField<Dictionary<int, float>>("ROUND_COIN_WIN_FAC", () => SlotRevuCfg.ROUND_COIN_WIN_FAC, v => SlotRevuCfg.ROUND_COIN_WIN_FAC = v),
+            new TableField<int>("HIGH_ODDS_ROUND", () => SlotRevuCfg.HIGH_ODDS_ROUND, v => SlotRevuCfg.HIGH_ODDS_ROUND = v),
+        ],
+        _ => [],
+    };
+
+    /// <summary>An odds list the spins draw from by weight must be able to yield something.</summary>
+    static string? Weighted(List<JsonObject> entries) =>
+        entries.Sum(e => e?["Weight"] is { } w ? (long)JsonNumber.ToInt(w) : 0) > 0 ? null : "needs entries with a positive total weight";
+}

@@ -1,0 +1,69 @@
+using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.Server.Features.Bank;
+using Reelhouse.Game.Server.Features.DayTask;
+using Reelhouse.Game.Server.Features.Lucky;
+using Reelhouse.Game.Server.Features.Safebox;
+using Reelhouse.Game.Server.Slot;
+using static Reelhouse.Game.Server.Core.ServerArgs;
+
+namespace Reelhouse.Game.Server.Features;
+
+/// <summary>
+/// Plugs the bank, daily tasks, safebox and lucky reward into the server: their messages go into the
+/// general handler table, and their progress counters and the safebox become the ones the core and the
+/// rooms' spins call.
+/// </summary>
+public static class ServerFeatures
+{
+    /// <summary>Call before the server starts; calling it again changes nothing.</summary>
+    public static void Install()
+    {
+        ServerParts.DayTasks = Progress.Instance;
+        ServerParts.BankTasks = Progress.Instance;
+        SlotProgress.Safebox = Progress.Instance;
+        if (!ServerParts.HandlerSets.Contains(RegisterHandlers)) ServerParts.HandlerSets.Add(RegisterHandlers);
+    }
+
+    /// <summary>Every table back to its compiled-in value, converted with the current cash rate.</summary>
+    public static void ResetTables()
+    {
+        SvrBank.BANK_DEF = SvrBank.DefaultOffers();
+        SvrBank.BANK_TASK_DEF = SvrBank.DefaultTasks();
+        SvrBank.AD_SPEEDUP = SvrBank.DefaultSpeedups();
+        SvrDayTask.DAY_TASK_DEF = SvrDayTask.Defaults();
+        SvrSafebox.SBCASH_DEF = SvrSafebox.DefaultCash();
+        SvrSafebox.SBSPECIAL_DEF = SvrSafebox.DefaultSpecials();
+        SvrLuckyReward.LKOPEN_CASH = SvrLuckyReward.DefaultOpenCash();
+    }
+
+    static void RegisterHandlers(ServerCmd cmd)
+    {
+        cmd.Register("reqBankData", a => SvrBank.ReqBankData(Bool(a, 0, false)));
+        cmd.Register("doBankSpeedUp", a => SvrBank.DoBankSpeedUp(Int(a, 0, 0)));
+        cmd.Register("doBankSubmit", a => SvrBank.DoBankSubmit(Int(a, 0, 0)));
+        cmd.Register("reqDayTaskData", _ => SvrDayTask.ReqDayTaskData());
+        cmd.Register("doGetDayTaskReward", a => SvrDayTask.DoGetDayTaskReward(Int(a, 0), Bool(a, 1)));
+        cmd.Register("doGetSafeboxReward", _ => SvrSafebox.DoGetSafeboxReward());
+        cmd.Register("reqSafeboxData", _ => SvrSafebox.ReqSafeboxData());
+        cmd.Register("reqLuckyRewardData", _ => SvrLuckyReward.ReqLuckyRewardData());
+        cmd.Register("doBubbleGet", a => SvrLuckyReward.DoBubbleGet(Int(a, 0)));
+        cmd.Register("reqRefTurn", _ => SvrLuckyReward.ReqRefTurn());
+        cmd.Register("doLuckySpin", _ => SvrLuckyReward.DoLuckySpin());
+        cmd.Register("doLuckyExchange", a => SvrLuckyReward.DoLuckyExchange(Int(a, 0), Int(a, 1)));
+        cmd.Register("reqRefLuckyList", _ => SvrLuckyReward.ReqRefLuckyList());
+        cmd.Register("reqShowBubble", _ => SvrLuckyReward.ReqShowBubble());
+        cmd.Register("reqShowBubbleReward", a => SvrLuckyReward.ReqShowBubbleReward(Int(a, 0), Float(a, 1)));
+        cmd.Register("doBubbleAward", a => SvrLuckyReward.DoBubbleAward(Int(a, 0), Float(a, 1)));
+    }
+
+    sealed class Progress : IDayTaskProgress, IBankTaskProgress, ISlotSafebox
+    {
+        public static readonly Progress Instance = new();
+
+        public void AddProgress(int id, int value, bool notify) => SvrDayTask.AddProgress(id, value, notify);
+        public void AddSpinProgress(int n) => SvrDayTask.AddSpinProgress(n);
+        void IBankTaskProgress.AddProgress(int taskId, int value) => SvrBank.AddProgress(taskId, value);
+        public void AddSafeboxGold(int win) => SvrSafebox.AddSafeboxGold(win);
+        public void NotifySafebox() => SvrSafebox.ReqSafeboxData();
+    }
+}
