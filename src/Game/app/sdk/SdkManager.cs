@@ -11,7 +11,7 @@ using Reelhouse.Game.Net.Upload;
 namespace Reelhouse.Game.App.Sdk;
 
 /// <summary>The single entry for analytics reports and remote configuration.</summary>
-public sealed class SdkManager : Component
+public sealed partial class SdkManager : Component
 {
     public const string RemoteConfigFolder = "remote-config";
 
