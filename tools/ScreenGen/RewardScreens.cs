@@ -85,5 +85,18 @@ public static class RewardScreens
             N("bb_icon").Size(130, 130).Img(PrizeIcon(1), hits: false),
             N("bb_qipao").Size(220, 220).Img(Art + "screen_bubble", hits: false));
 
+    /// <summary>The coin award pop-up with the agree toggle on its ad button: the coin award and its second logic on one object.</summary>
+    public static Node CoinAwardV2() =>
+        Screen("CoinAward_V2").Add("CoinAwardLogic").Add("CoinAward_V2Logic").With(
+            N("bg").At(0, 40).Size(860, 1000).Img("UI/Common/panel_popup", sliced: true).With(
+                N("title").At(0, 470).Size(700, 170).Img("UI/Common/title_ribbon", sliced: true, hits: false).With(
+                    N("label").At(0, 16).Size(500, 100).Key("award_title", 56, Colors.Cream)),
+                N("item").At(0, 170).Size(400, 400).With(
+                    N("light").Size(640, 640).Img("common/texture/reward_light", hits: false).Add("uiRotateForever", new JsonObject { ["perAngle"] = 20f, ["isRun"] = true }),
+                    N("icon").Size(240, 200).Img("common/texture/gift_gold", hits: false),
+                    N("txtNum").At(0, -150).Size(500, 90).Txt("0", 72, Colors.Gold)),
+                N("txtMsg").At(0, -90).Size(740, 120).Txt("", 40, Colors.Cream, wrap: true),
+                AdButton("AdButton", "bg/AdButton", 0, -300, "coinAward_text3", toggle: true)));
+
     public static string PrizeIcon(int n) => "module/texture/item/icon" + n;
 }
