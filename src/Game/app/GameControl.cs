@@ -73,7 +73,7 @@ public sealed class GameControl : Component
     {
         get
         {
-            if (NamedManager.IsLive(_instance)) return _instance!;
+            if (SingleComponent.IsLive(_instance)) return _instance;
             _instance = NamedManager.Resolve<GameControl>(null, "GameControl");
             _instance.SceneObject.KeepAcrossLoads();
             return _instance;

@@ -1,7 +1,6 @@
 using Reelhouse.Engine.Audio;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Scene;
-using Reelhouse.Game.App.Core;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.User;
 
@@ -21,7 +20,7 @@ public sealed class AudioManager : Component
     float _musicVolume = 1f;
     float _soundVolume = 1f;
 
-    public static AudioManager Instance => NamedManager.IsLive(_instance) ? _instance! : new SceneObject("AudioManager").AddComponent<AudioManager>();
+    public static AudioManager Instance => SingleComponent.Live(_instance) ?? new SceneObject("AudioManager").AddComponent<AudioManager>();
 
     /// <summary>The object the playing sounds hang under.</summary>
     public SceneObject SoundRoot => _soundRoot;
@@ -30,13 +29,7 @@ public sealed class AudioManager : Component
 
     protected override void Awake()
     {
-        if (NamedManager.IsLive(_instance) && _instance != this)
-        {
-            SceneObject.Destroy();
-            return;
-        }
-        _instance = this;
-        SceneObject.KeepAcrossLoads();
+        if (!SingleComponent.Claim(ref _instance, this)) return;
         _music = SceneObject.AddComponent<AudioSource>();
         _soundRoot = new SceneObject("Sound", SceneObject);
     }

@@ -11,11 +11,7 @@ static class NamedManager
 {
     public static T Resolve<T>(T? stored, string objectName) where T : Component, new()
     {
-        if (IsLive(stored)) return stored!;
+        if (SingleComponent.IsLive(stored)) return stored;
         return EngineHost.Current.Scenes.FindFirstObjectOfType<T>() ?? new SceneObject(objectName).AddComponent<T>();
     }
-
-    /// <summary>True while the component is alive in the current host (a new host starts a new run).</summary>
-    public static bool IsLive(Component? component) =>
-        component is { IsAlive: true } && EngineHost.HasCurrent && component.Host == EngineHost.Current;
 }

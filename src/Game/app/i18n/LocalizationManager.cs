@@ -3,7 +3,6 @@ using System.Text.Json;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Scene;
-using Reelhouse.Game.App.Core;
 
 namespace Reelhouse.Game.App.I18n;
 
@@ -27,7 +26,7 @@ public sealed class LocalizationManager : Component
     {
         get
         {
-            if (NamedManager.IsLive(_instance)) return _instance!;
+            if (SingleComponent.IsLive(_instance)) return _instance;
             _instance = new SceneObject("LocalizationManager").AddComponent<LocalizationManager>();
             _instance.SceneObject.KeepAcrossLoads();
             _instance.LoadLanguage();

@@ -11,16 +11,7 @@ public sealed class CSLuaTools : Component
 
     public static CSLuaTools Instance => _instance = NamedManager.Resolve(_instance, "CSLuaTools");
 
-    protected override void Awake()
-    {
-        if (NamedManager.IsLive(_instance) && _instance != this)
-        {
-            SceneObject.Destroy();
-            return;
-        }
-        _instance = this;
-        SceneObject.KeepAcrossLoads();
-    }
+    protected override void Awake() => SingleComponent.Claim(ref _instance, this);
 
     public void reportLog103(string operationCode, string? entrance = null, string? statisticsObject = null, string? tab = null) =>
         SdkManager.Instance.reportLog103(operationCode, entrance, statisticsObject, tab);

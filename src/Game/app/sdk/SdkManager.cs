@@ -11,7 +11,7 @@ using Reelhouse.Game.Net.Upload;
 namespace Reelhouse.Game.App.Sdk;
 
 /// <summary>The single entry for analytics reports and remote configuration.</summary>
-public sealed class SdkManager : Component
+public sealed partial class SdkManager : Component
 {
     public const string RemoteConfigFolder = "remote-config";
 
@@ -27,16 +27,7 @@ public sealed class SdkManager : Component
         set => _reportSink = value;
     }
 
-    protected override void Awake()
-    {
-        if (NamedManager.IsLive(_instance) && _instance != this)
-        {
-            SceneObject.Destroy();
-            return;
-        }
-        _instance = this;
-        SceneObject.KeepAcrossLoads();
-    }
+    protected override void Awake() => SingleComponent.Claim(ref _instance, this);
 
     /// <summary>The partner platform; set by <see cref="initSdk"/>.</summary>
     public IPartnerSdk? platform;

@@ -57,7 +57,7 @@ public static class GameBoot
         JsonCfgMgr.Install();
     }
 
-    public static void RegisterComponents(ComponentRegistry registry) => FeatureComponents.RegisterAll(registry)
+    public static void RegisterComponents(ComponentRegistry registry) => Slot.SlotComponents.RegisterAll(FeatureComponents.RegisterAll(registry))
         .Register<GameControl>().Register<loginScene>().Register<mainScene>()
         .Register<CloseMaskLogic>().Register<LoadingUILogic>().Register<UiMask>().Register<UiScaleIn>()
         .Register<LocalizationTextUI>().Register<LocalizationTextureUI>().Register<LocalizationButtonUI>()

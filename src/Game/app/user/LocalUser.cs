@@ -3,7 +3,6 @@ using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Game.App.Bundles;
-using Reelhouse.Game.App.Core;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Time;
 
@@ -23,18 +22,9 @@ public sealed class LocalUser : Component
     /// <summary>The record; null until <see cref="InitUser"/>.</summary>
     public UserData? data;
 
-    public static LocalUser Instance => NamedManager.IsLive(_instance) ? _instance! : new SceneObject("LocalUser").AddComponent<LocalUser>();
+    public static LocalUser Instance => SingleComponent.Live(_instance) ?? new SceneObject("LocalUser").AddComponent<LocalUser>();
 
-    protected override void Awake()
-    {
-        if (NamedManager.IsLive(_instance) && _instance != this)
-        {
-            SceneObject.Destroy();
-            return;
-        }
-        _instance = this;
-        SceneObject.KeepAcrossLoads();
-    }
+    protected override void Awake() => SingleComponent.Claim(ref _instance, this);
 
     /// <summary>Loads the record (or starts a fresh one), counts the login day and saves it.</summary>
     public void InitUser()

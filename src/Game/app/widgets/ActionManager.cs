@@ -14,16 +14,7 @@ public sealed class ActionManager : Component
 
     public static ActionManager Instance => _instance = NamedManager.Resolve(_instance, "ActionManager");
 
-    protected override void Awake()
-    {
-        if (NamedManager.IsLive(_instance) && _instance != this)
-        {
-            SceneObject.Destroy();
-            return;
-        }
-        _instance = this;
-        SceneObject.KeepAcrossLoads();
-    }
+    protected override void Awake() => SingleComponent.Claim(ref _instance, this);
 
     public Tween MoveToWithCallback(SceneObject obj, Vector2 worldPosition, float seconds, Action? callback, Ease ease = Ease.OutQuad) =>
         obj.Transform.TweenPosition(worldPosition, seconds).SetEase(ease).OnComplete(callback);

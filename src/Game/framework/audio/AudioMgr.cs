@@ -1,7 +1,6 @@
 using System.Globalization;
 using Reelhouse.Engine.Assets;
 using Reelhouse.Engine.Audio;
-using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Game.Framework.Config;
@@ -32,8 +31,7 @@ public sealed class AudioMgr : Component
     AudioSource? bgmSource;
 
     /// <summary>The manager of the running host, or null when there is none.</summary>
-    public static AudioMgr? Instance =>
-        _instance is { IsAlive: true } mgr && EngineHost.HasCurrent && ReferenceEquals(mgr.Host, EngineHost.Current) ? mgr : null;
+    public static AudioMgr? Instance => SingleComponent.Live(_instance);
 
     /// <summary>The row of the music last started; 0 once its idle source was cleaned up.</summary>
     public int BgmId { get; private set; }
@@ -71,16 +69,7 @@ public sealed class AudioMgr : Component
         set => LocalRecord.Instance.SetBool(VibrationOnKey, value);
     }
 
-    protected override void Awake()
-    {
-        if (Instance is not null)
-        {
-            SceneObject.Destroy();
-            return;
-        }
-        _instance = this;
-        SceneObject.KeepAcrossLoads();
-    }
+    protected override void Awake() => SingleComponent.Claim(ref _instance, this);
 
     protected override void Start() => Host.Timers.Add(CleanInterval, CleanIdleSources, loop: true, owner: this);
 

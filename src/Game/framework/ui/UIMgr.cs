@@ -55,8 +55,7 @@ public sealed class UIMgr : Component
     ScreenMatchMode matchMode = ScreenMatchMode.Expand;
 
     /// <summary>The manager of the running host, or null before one was created.</summary>
-    public static UIMgr? Instance =>
-        _instance is { IsAlive: true } mgr && EngineHost.HasCurrent && ReferenceEquals(mgr.Host, EngineHost.Current) ? mgr : null;
+    public static UIMgr? Instance => SingleComponent.Live(_instance);
 
     /// <summary>Creates the manager from its template, unless the running host has one already.</summary>
     public static UIMgr Create()
@@ -110,13 +109,7 @@ public sealed class UIMgr : Component
 
     protected override void Awake()
     {
-        if (Instance is not null)
-        {
-            SceneObject.Destroy();
-            return;
-        }
-        _instance = this;
-        SceneObject.KeepAcrossLoads();
+        if (!SingleComponent.Claim(ref _instance, this)) return;
         Host.Ui.Events.MultiTouchEnabled = false;
         UICanvas = SceneObject.Find("UICanvas")?.GetComponent<Canvas>();
         if (UICanvas is null) Log.Error("UIMgr: the child \"UICanvas\" with a canvas is missing");

@@ -36,7 +36,7 @@ public sealed class AbTestApi : ConfiguredWebApi<AbTestResult>
     readonly Dictionary<int, string> _cache = [];
     RequestTask? _inFlight;
 
-    public AbTestApi(ServerPrefixCfg row, GameSettings? settings = null) : base(TestRow(row, settings ?? GameSettings.Instance)) { }
+    public AbTestApi(ServerPrefixCfg row, GameSettings? settings = null) : base(TestRow(row, settings ?? GameSettings.Instance, s => s.ABTestCenter)) { }
 
     public override string SignHeader => "X-Signature";
 
@@ -180,9 +180,6 @@ public sealed class AbTestApi : ConfiguredWebApi<AbTestResult>
         records.LastAbTestJson = stored;
         return stored;
     }
-
-    static ServerPrefixCfg TestRow(ServerPrefixCfg row, GameSettings settings) =>
-        settings.EnableTestMode ? row.Copy().SetPrefix(settings.ABTestCenter) : row;
 }
 
 /// <summary>A table row that chooses between two texts by the install's user-from code.</summary>

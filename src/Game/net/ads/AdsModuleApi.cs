@@ -16,7 +16,7 @@ public sealed class AdsModuleApi : EncryptedServiceApi<ServiceResult>
 {
     public const string ModulePath = "/ISO1801101";
 
-    public AdsModuleApi(ServerPrefixCfg row, GameSettings? settings = null) : base(TestRow(row, settings ?? GameSettings.Instance)) { }
+    public AdsModuleApi(ServerPrefixCfg row, GameSettings? settings = null) : base(TestRow(row, settings ?? GameSettings.Instance, s => s.Rerevevuvada)) { }
 
     /// <summary>The modules of <paramref name="virtualId"/>: (error code, modules), the modules only with code 0 and data.</summary>
     public Promise<(int Code, AdData? Data)> GetAdsModule(int virtualId) =>
@@ -31,9 +31,6 @@ public sealed class AdsModuleApi : EncryptedServiceApi<ServiceResult>
 
     RequestBuilder Request(int virtualId) =>
         RequestBuilder.Create(ModulePath, "POST").SetBody(new AdsModuleRequest { device = AdsDevice.Current(CID), virtual_id = virtualId });
-
-    static ServerPrefixCfg TestRow(ServerPrefixCfg row, GameSettings settings) =>
-        settings.EnableTestMode ? row.Copy().SetPrefix(settings.Rerevevuvada) : row;
 
     sealed class AdsModuleRequest
     {

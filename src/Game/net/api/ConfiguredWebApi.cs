@@ -1,3 +1,4 @@
+using Reelhouse.Game.Framework.Config;
 using Reelhouse.Game.Net.Sign;
 
 namespace Reelhouse.Game.Net.Api;
@@ -27,4 +28,8 @@ public abstract class ConfiguredWebApi<TResult>(ServerPrefixCfg row) : WebApi<TR
 
     /// <summary>By default the first 8 bytes of the UTF-8 text.</summary>
     protected virtual byte[] DeriveDesKey() => NetUtils.DesKeyFromText(Row.desKey);
+
+    /// <summary>The row as configured; in test mode a copy on the test prefix the settings name for this service.</summary>
+    protected static ServerPrefixCfg TestRow(ServerPrefixCfg row, GameSettings settings, Func<GameSettings, string> testPrefix) =>
+        settings.EnableTestMode ? row.Copy().SetPrefix(testPrefix(settings)) : row;
 }

@@ -32,7 +32,7 @@ public abstract class EncryptedServiceApi<TResult>(ServerPrefixCfg row) : Config
     {
         builder.SetHeader("Content-Type", "application/json").SetHeader("X-Crypto", "des");
         builder.SetQuery("api_key", ApiKey);
-        if (builder.Conditions is { } conditions) builder.SetQuery("conditions", NetUtils.DesEncryptToText(NetJson.Write(conditions), DesKey));
+        AddConditions(builder);
         BodyToJson(builder);
     }
 
@@ -49,11 +49,5 @@ public abstract class EncryptedServiceApi<TResult>(ServerPrefixCfg row) : Config
         result.errorMessage = JsonFields.GetString(json, "error_message");
         result.data = json["data"]?.DeepClone();
         return result;
-    }
-
-    /// <summary>A record body becomes its JSON text.</summary>
-    protected static void BodyToJson(RequestBuilder builder)
-    {
-        if (builder.Body is { } body and not string) builder.ReplaceBody(NetJson.Write(body));
     }
 }

@@ -83,7 +83,19 @@ public abstract class WebApi<TResult>
     {
         builder.SetQuery("api_key", ApiKey);
         builder.SetQuery("device", EncryptedDeviceHook());
+        AddConditions(builder);
+    }
+
+    /// <summary>The call's conditions, if any, go in the query as the DES ciphertext of their JSON.</summary>
+    protected void AddConditions(RequestBuilder builder)
+    {
         if (builder.Conditions is { } conditions) builder.SetQuery("conditions", NetUtils.DesEncryptToText(NetJson.Write(conditions), DesKey));
+    }
+
+    /// <summary>A record body becomes its JSON text.</summary>
+    protected static void BodyToJson(RequestBuilder builder)
+    {
+        if (builder.Body is { } body and not string) builder.ReplaceBody(NetJson.Write(body));
     }
 
     /// <summary>Creates the engine request (reuse false) or refreshes URL and headers of a retried one (reuse true).</summary>

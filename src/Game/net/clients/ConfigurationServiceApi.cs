@@ -20,8 +20,8 @@ public abstract class ConfigurationServiceApi<TResult>(ServerPrefixCfg row) : Co
         builder.SetHeader("X-Encrypt-Device", "1");
         builder.SetQuery("app_key", ApiKey);
         builder.SetQuery("device", EncryptedDeviceHook());
-        if (builder.Conditions is { } conditions) builder.SetQuery("conditions", NetUtils.DesEncryptToText(NetJson.Write(conditions), DesKey));
-        if (builder.Body is { } body and not string) builder.ReplaceBody(NetJson.Write(body));
+        AddConditions(builder);
+        BodyToJson(builder);
     }
 }
 
@@ -42,7 +42,7 @@ public sealed class ConfigAnswer(RawResponse response)
 /// ("X-Encrypt-Body: 1"), version 5 as raw bytes. Every call gives up after 120 s.
 /// </summary>
 public sealed class RemoteConfigApi(ServerPrefixCfg row, GameSettings? settings = null)
-    : ConfigurationServiceApi<ConfigAnswer>(TestRow(row, settings ?? GameSettings.Instance))
+    : ConfigurationServiceApi<ConfigAnswer>(TestRow(row, settings ?? GameSettings.Instance, s => s.RemoteData))
 {
     public override float TimeOut => 120f;
 
@@ -71,9 +71,6 @@ public sealed class RemoteConfigApi(ServerPrefixCfg row, GameSettings? settings 
         answer.ok = answer.text is not null;
         return answer;
     }
-
-    static ServerPrefixCfg TestRow(ServerPrefixCfg row, GameSettings settings) =>
-        settings.EnableTestMode ? row.Copy().SetPrefix(settings.RemoteData) : row;
 }
 
 /// <summary>The newest published version of the app.</summary>

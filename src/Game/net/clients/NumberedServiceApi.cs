@@ -21,10 +21,7 @@ public abstract class NumberedServiceApi<TResult>(ServerPrefixCfg row) : Configu
     /// <summary>The query key of the time in milliseconds.</summary>
     protected virtual string TimeQueryKey => "timestamp";
 
-    protected override void PrepareHook(RequestBuilder builder)
-    {
-        if (builder.Body is { } body and not string) builder.ReplaceBody(NetJson.Write(body));
-    }
+    protected override void PrepareHook(RequestBuilder builder) => BodyToJson(builder);
 
     protected override byte[] EncodeUpload(string body) => Encoding.UTF8.GetBytes(NetUtils.DesEncryptToText(body, DesKey));
 
@@ -125,7 +122,7 @@ public sealed class DeviceStatusResult(RawResponse response)
 
 /// <summary>Sends the device description and receives one status flag for the device.</summary>
 public sealed class DeviceStatusApi(ServerPrefixCfg row, GameSettings? settings = null)
-    : NumberedServiceApi<DeviceStatusResult>(TestRow(row, settings ?? GameSettings.Instance))
+    : NumberedServiceApi<DeviceStatusResult>(TestRow(row, settings ?? GameSettings.Instance, s => s.ReviewState))
 {
     string? _device;
 
@@ -143,7 +140,7 @@ public sealed class DeviceStatusApi(ServerPrefixCfg row, GameSettings? settings 
     {
         builder.SetHeader("Content-Type", "application/json").SetHeader("X-Crypto", "des");
         builder.SetQuery("api_key", ApiKey);
-        if (builder.Conditions is { } conditions) builder.SetQuery("conditions", NetUtils.DesEncryptToText(NetJson.Write(conditions), DesKey));
+        AddConditions(builder);
         base.PrepareHook(builder);
     }
 
@@ -172,9 +169,6 @@ public sealed class DeviceStatusApi(ServerPrefixCfg row, GameSettings? settings 
         ["cid"] = CID,
         ["channel"] = "200",
     }.ToJsonString(NetJson.Options);
-
-    static ServerPrefixCfg TestRow(ServerPrefixCfg row, GameSettings settings) =>
-        settings.EnableTestMode ? row.Copy().SetPrefix(settings.ReviewState) : row;
 }
 
 /// <summary>The IP type service's answer: code (0 until read), message and the type.</summary>
@@ -191,7 +185,7 @@ public sealed class IpTypeResult(RawResponse response)
 
 /// <summary>Sends a device header and receives one integer classifying the device's network address.</summary>
 public sealed class IpTypeApi(ServerPrefixCfg row, GameSettings? settings = null)
-    : NumberedServiceApi<IpTypeResult>(TestRow(row, settings ?? GameSettings.Instance))
+    : NumberedServiceApi<IpTypeResult>(TestRow(row, settings ?? GameSettings.Instance, s => s.Elephant))
 {
     string? _phead;
 
@@ -238,7 +232,4 @@ public sealed class IpTypeApi(ServerPrefixCfg row, GameSettings? settings = null
         ["pkgName"] = AppIdentity.PackageName,
         ["platform"] = "ANDROID",
     }.ToJsonString(NetJson.Options);
-
-    static ServerPrefixCfg TestRow(ServerPrefixCfg row, GameSettings settings) =>
-        settings.EnableTestMode ? row.Copy().SetPrefix(settings.Elephant) : row;
 }

@@ -21,7 +21,7 @@ public sealed class TextAnswer(RawResponse response)
 /// Unsigned, no common keys. A failure or an answer without a time gives (false, the device's local now).
 /// </summary>
 public sealed class TimeWebApi(ServerPrefixCfg row, GameSettings? settings = null)
-    : ConfiguredWebApi<TextAnswer>(TestRow(row, settings ?? GameSettings.Instance))
+    : ConfiguredWebApi<TextAnswer>(TestRow(row, settings ?? GameSettings.Instance, s => s.NetworkTime))
 {
     public const string TimePath = "/adv_time/time/getCurrentTime";
 
@@ -50,7 +50,4 @@ public sealed class TimeWebApi(ServerPrefixCfg row, GameSettings? settings = nul
         if (json is null || !json.ContainsKey("currentTime")) return null;
         return DateTime.SpecifyKind(TimeUtil.FromUnixMs(JsonFields.GetLong(json, "currentTime")), DateTimeKind.Utc);
     }
-
-    static ServerPrefixCfg TestRow(ServerPrefixCfg row, GameSettings settings) =>
-        settings.EnableTestMode ? row.Copy().SetPrefix(settings.NetworkTime) : row;
 }

@@ -35,7 +35,7 @@ public sealed class OstrelEventApi : ConfiguredWebApi<OstrelAnswer>
     protected override void PrepareHook(RequestBuilder builder)
     {
         builder.SetHeader("Content-Type", "application/json");
-        if (builder.Body is { } body and not string) builder.ReplaceBody(NetJson.Write(body));
+        BodyToJson(builder);
     }
 
     protected override byte[] EncodeUpload(string body) =>

@@ -73,8 +73,7 @@ public sealed class OstrelUploader : Component
         }
     }
 
-    static OstrelUploader? Live =>
-        _instance is { IsAlive: true } instance && EngineHost.HasCurrent && ReferenceEquals(instance.Host, EngineHost.Current) ? instance : null;
+    static OstrelUploader? Live => SingleComponent.Live(_instance);
 
     /// <summary>The heartbeat: <paramref name="uo"/> 1 for the first after start, 0 otherwise.</summary>
     public void Upload19(int uo)

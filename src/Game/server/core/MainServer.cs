@@ -39,16 +39,7 @@ public sealed class MainServer : Component
 
     public static MainServer Instance => _instance = NamedManager.Resolve(_instance, "MainServer");
 
-    protected override void Awake()
-    {
-        if (NamedManager.IsLive(_instance) && _instance != this)
-        {
-            SceneObject.Destroy();
-            return;
-        }
-        _instance = this;
-        SceneObject.KeepAcrossLoads();
-    }
+    protected override void Awake() => SingleComponent.Claim(ref _instance, this);
 
     protected override void OnDestroy()
     {

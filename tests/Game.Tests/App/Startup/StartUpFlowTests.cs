@@ -48,6 +48,8 @@ public sealed class StartUpFlowTests : IDisposable
     {
         _run.Boot();
         Assert.True(_run.RunUntilScene(mainScene.SceneName), "the main scene never loaded");
+        // The slot room's top bar asks for the bank orders as it opens; that answer is let through first.
+        _run.Host.Advance(1);
         var answered = new List<string>();
         EventBus.AddListener("bank_data", _ => answered.Add("bank_data"), null);
 

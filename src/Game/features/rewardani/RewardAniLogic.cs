@@ -1,0 +1,249 @@
+using System.Numerics;
+using Reelhouse.Engine.Animation;
+using Reelhouse.Engine.Logging;
+using Reelhouse.Engine.Scene;
+using Reelhouse.Engine.Tweens;
+using Reelhouse.Engine.UI;
+using Reelhouse.Game.App.Audio;
+using Reelhouse.Game.App.Core;
+using Reelhouse.Game.App.Ui;
+using Reelhouse.Game.App.Widgets;
+using Reelhouse.Game.Slot;
+
+namespace Reelhouse.Game.Features.RewardAni;
+
+/// <summary>
+/// Shows that coins or cash were credited: a glow, spinning coins or notes and a counting label that flies to
+/// the balance text, which then takes the amount. <see cref="playAddCashAni"/> flies small notes instead.
+/// The completion always runs once: when the template cannot be opened, and when the screen goes away early.
+/// </summary>
+public sealed class RewardAniLogic : UiScreen<RewardAniLogic, RewardAniView>
+{
+    public const string WinSound = "Assets/Resources/slotRevu/sound/spin_coin_win.wav";
+    public const string CashIconPath = "Assets/Resources/common/texture/cash_icon.png";
+    public const float T = 0.3f;
+    /// <summary>The whole overlay takes about 3.4 s; past this it finishes whatever its tweens do.</summary>
+    public const float FallbackSeconds = 6f;
+
+    public SceneObject?[] listCoinAni = new SceneObject?[3];
+    public SceneObject?[] listCashAni = new SceneObject?[3];
+    int _kind = 1;
+    float _amount;
+    SceneObject? _target;
+    int _mode;
+    Action? _callback;
+    bool _finished = true;
+
+    public static void showAddCoinAni(float addNum, SceneObject? txtTargetCoin, Action? callback, int overCoinState) =>
+        Open(1, addNum, txtTargetCoin, callback, overCoinState);
+
+    public static void showAddCashAni(float addNum, SceneObject? txtTargetCash, Action? callback, int overCoinState) =>
+        Open(2, addNum, txtTargetCash, callback, overCoinState);
+
+    static void Open(int kind, float amount, SceneObject? target, Action? callback, int mode)
+    {
+        var screen = showUISync(UiTools.GetUiPanel());
+        if (screen is null)
+        {
+            Log.Warning("RewardAni could not be opened; the amount is applied without the fly-in");
+            ApplyToTarget(DefaultTarget(target, kind), amount, mode, callback);
+            return;
+        }
+        screen.addCoinAni(amount, target, callback, mode, kind);
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        AudioManager.Instance.PlaySound(WinSound);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        foreach (var anim in listCoinAni.Concat(listCashAni)) HideAnim(anim);
+    }
+
+    static void HideAnim(SceneObject? anim)
+    {
+        if (anim is not { IsAlive: true }) return;
+        anim.GetComponent<SkeletalAnimator>()?.Tracks.ClearTracks();
+        anim.SetActive(false);
+    }
+
+    /// <summary>The top bar's balance text of the kind when no target is given; null without a room.</summary>
+    public static SceneObject? DefaultTarget(SceneObject? target, int kind)
+    {
+        if (target is { IsAlive: true }) return target;
+        var bar = UiTools.FindChild(UiTools.GetSlotRevuScene(), "commonUI")?.GetComponent<CommonUILogic>();
+        return bar is null ? null : kind == 2 ? bar.ui.txtCash : bar.ui.txtCoin;
+    }
+
+    public void addCoinAni(float amount, SceneObject? target, Action? callback, int mode, int kind)
+    {
+        _target = DefaultTarget(target, kind);
+        _kind = kind;
+        _amount = amount;
+        _callback = callback;
+        _mode = mode;
+        _finished = false;
+        var label = view._txtCoin;
+        var labelT = label?.Transform;
+        if (labelT is not null) labelT.LocalScale = Vector2.Zero;
+        var light = view._light;
+        var lightScale = light?.Transform.LocalScale ?? Vector2.One;
+        if (light is not null)
+        {
+            light.Transform.LocalScale = Vector2.Zero;
+            UiTools.SetAlpha(light, 0.2f);
+            light.SetActive(true);
+        }
+        UiTools.SetActive(view._cashDi, kind == 2);
+        UiTools.SetActive(view._coinDi, kind != 2);
+
+        var glow = Host.Tweens.Sequence();
+        if (light is not null && light.GetComponent<Image>() is { } lightImage)
+        {
+            glow.Append(light.Transform.TweenScale(lightScale * 1.3f, T)).Join(lightImage.TweenAlpha(1f, T));
+            glow.AppendCallback(StartAnims).AppendInterval(T).Append(lightImage.TweenAlpha(0f, T));
+        }
+        else glow.AppendCallback(StartAnims);
+        AddTween(glow.SetLink(SceneObject));
+
+        if (label?.GetComponent<uiNumberChange>() is { } counter)
+        {
+            if (kind == 2) counter.digit = 2;
+            counter.setValue(0f);
+            counter.playValue(amount);
+        }
+        var labelSequence = Host.Tweens.Sequence();
+        if (labelT is not null)
+        {
+            var end = _target is { IsAlive: true } t ? t.Transform.Position : labelT.Position;
+            labelSequence.Append(labelT.TweenScale(1.5f, T)).Append(labelT.TweenScale(1f, T)).Append(labelT.TweenScale(1.3f, T)).Append(labelT.TweenScale(1f, T))
+                .AppendInterval(3 * T)
+                .AppendCallback(() => { foreach (var anim in listCoinAni) UiTools.SetAlpha(anim, 0f); })
+                .AppendInterval(T)
+                .AppendCallback(() => { UiTools.SetActive(view._coinDi, false); UiTools.SetActive(view._cashDi, false); })
+                .Append(labelT.TweenScale(0.5f, 2 * T)).Join(labelT.TweenPosition(end, 2 * T))
+                .AppendInterval(0.1f);
+        }
+        labelSequence.AppendCallback(Finish);
+        AddTween(labelSequence.SetLink(SceneObject));
+        AddTween(Host.Tweens.DelayedCall(FallbackSeconds, Finish).SetLink(SceneObject));
+    }
+
+    void StartAnims()
+    {
+        var list = _kind == 2 ? listCashAni : listCoinAni;
+        var clip = _kind == 2 ? "chaopiao" : "jinbi";
+        for (var i = 0; i < 2 && i < list.Length; i++)
+        {
+            if (list[i] is not { IsAlive: true } anim) continue;
+            anim.SetActive(true);
+            var figure = anim.GetComponent<SkeletalAnimator>();
+            figure?.Tracks.ClearTracks();
+            figure?.Tracks.QueueClip(0, clip, true, i / 6f);
+            anim.Transform.LocalScale = new Vector2(0.8f);
+        }
+    }
+
+    void Finish()
+    {
+        if (_finished) return;
+        _finished = true;
+        foreach (var anim in _kind == 2 ? listCashAni : listCoinAni) HideAnim(anim);
+        SceneObject.SetActive(false);
+        EventBus.Dispatch(_kind == 2 ? "onUserCashChangeAnim" : "onUserCoinChangeAnim", []);
+        var callback = _callback;
+        _callback = null;
+        ApplyToTarget(_target, _amount, _mode, callback);
+        closeUI();
+    }
+
+    static void ApplyToTarget(SceneObject? target, float amount, int mode, Action? callback)
+    {
+        var counter = target is { IsAlive: true } ? target.GetComponent<uiNumberChange>() : null;
+        if (counter is null)
+        {
+            callback?.Invoke();
+            return;
+        }
+        switch (mode)
+        {
+            case 1:
+                counter.setAddValue(amount);
+                callback?.Invoke();
+                break;
+            case 2:
+                counter.playAddValue(amount, callback);
+                break;
+            default:
+                callback?.Invoke();
+                break;
+        }
+    }
+
+    /// <summary>A screen taken away before its end (a scene change) still credits and calls back.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_finished) return;
+        _finished = true;
+        var callback = _callback;
+        _callback = null;
+        ApplyToTarget(_target, _amount, _mode, callback);
+    }
+
+    /// <summary>Flies one note from each start point to the cash balance; the last arrival credits the amount.</summary>
+    public static void playAddCashAni(SceneObject? parent, float addNum, IReadOnlyList<Vector2> starts, SceneObject? txtTargetCash, Action? callback, int overCoinState)
+    {
+        var target = DefaultTarget(txtTargetCash, 2);
+        if (target is null)
+        {
+            Log.Warning("RewardAniLogic.addCashAni  must be txtTargetCash");
+            return;
+        }
+        var remaining = 0;
+        var end = target.Transform.Position;
+        foreach (var start in starts)
+        {
+            var icon = new SceneObject("cashIcon");
+            ResourceLoader.Instance.LoadResourceImage(icon, CashIconPath, false);
+            if (icon.GetComponent<Image>() is { } image) image.RaycastTarget = false;
+            if (parent is { IsAlive: true }) icon.SetParent(parent, worldPositionStays: false);
+            icon.Transform.LocalScale = new Vector2(1.5f);
+            icon.Transform.Position = start;
+            remaining++;
+            ActionManager.Instance.MoveToWithCallback(icon, end, 0.8f, () =>
+            {
+                icon.Destroy();
+                if (--remaining == 0) ApplyToTarget(target, addNum, overCoinState, callback);
+            }, Ease.Linear);
+        }
+    }
+}
+
+public sealed class RewardAniView : Component, IScreenView
+{
+    public static string prefabName => "RewardAni";
+    public static string prefabPath => "module/prefab/RewardAni";
+    public static string resFullPath => "Assets/Resources/module/prefab/RewardAni.prefab";
+
+    public SceneObject? _addCoin, _light, _jinbi1, _jinbi2, _jinbi3, _cash1, _cash2, _cash3, _coinDi, _cashDi, _txtCoin;
+
+    protected override void Awake()
+    {
+        _addCoin = SceneObject.Find("addCoin");
+        _light = SceneObject.Find("addCoin/light");
+        _jinbi1 = SceneObject.Find("addCoin/jinbi1");
+        _jinbi2 = SceneObject.Find("addCoin/jinbi2");
+        _jinbi3 = SceneObject.Find("addCoin/jinbi3");
+        _cash1 = SceneObject.Find("addCoin/cash1");
+        _cash2 = SceneObject.Find("addCoin/cash2");
+        _cash3 = SceneObject.Find("addCoin/cash3");
+        _coinDi = SceneObject.Find("addCoin/coinDi");
+        _cashDi = SceneObject.Find("addCoin/cashDi");
+        _txtCoin = SceneObject.Find("addCoin/txtCoin");
+    }
+}
