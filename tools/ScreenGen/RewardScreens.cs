@@ -35,7 +35,8 @@ public static class RewardScreens
             ["btnSprites"] = Node.Paths(Art + "reward_btn0", Art + "reward_btn1"),
             ["barSprites"] = Node.Paths("UI/Common/progress_fill_gold", "UI/Common/progress_fill_green"),
         };
-        return N("RewardBtn").Size(200, 240).Add("RewardBtnLogic").Add("RewardBtnView", fields).With(
+        // The view (with its sprite lists) comes first so that it has its children when the logic wakes.
+        return N("RewardBtn").Size(200, 240).Add("RewardBtnView", fields).Add("RewardBtnLogic").With(
             N("reward_light").Size(300, 300).Img("common/texture/reward_light", color: "#FFE08AA0", hits: false).Hidden().Add("uiRotateForever", Rotating(60)),
             N("IconDi").Size(220, 220).Img(Art + "reward_di", hits: false),
             N("btn_reward").Size(180, 180).Img(Art + "reward_btn1").Btn().With(
@@ -51,8 +52,9 @@ public static class RewardScreens
 
     static Node Offer(string name, string logic, string title, Node icon, string txt1, string txt2, string addNum, string adKey, JsonObject? viewFields = null)
     {
-        var root = Screen(name).Add(logic);
+        var root = Screen(name);
         if (viewFields is not null) root.Add(logic.Replace("Logic", "View"), viewFields);
+        root.Add(logic);
         return root.With(
             Panel("bg", 860, 1000).With(
                 Title(title, 440, 680),
