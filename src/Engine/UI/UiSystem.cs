@@ -118,43 +118,16 @@ public sealed class UiSystem
 
     static void DrawNode(SceneObject obj, UiDrawContext context, bool isLayerRoot)
     {
-        if (!obj.ActiveInHierarchy) return;
         var alpha = context.Alpha;
-        Graphic? graphic = null;
-        Mask? mask = null;
-        var clips = false;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
-            switch (c)
-            {
-                case Canvas canvas when !isLayerRoot && canvas.IsLayer:
-                    context.Alpha = alpha;
-                    return;
-                case CanvasGroup group:
-                    context.Alpha = group.IgnoreParentGroups ? group.Alpha : context.Alpha * group.Alpha;
-                    break;
-                case Graphic g:
-                    graphic ??= g;
-                    break;
-                case Mask m:
-                    mask = m;
-                    clips = true;
-                    break;
-                case RectMask2D:
-                    clips = true;
-                    break;
-            }
-        }
+        if (!obj.ActiveInHierarchy || !UiNode.Read(obj, isLayerRoot, alpha, blocked: false, out var node)) return;
+        context.Alpha = node.Alpha;
         if (context.Alpha > 0f)
         {
-            if (graphic is not null && (mask is null || mask.ShowMaskGraphic)
+            if (node.Graphic is { } graphic && (node.Mask is null || node.Mask.ShowMaskGraphic)
                 && (!graphic.StaysInsideRect || context.IsVisible(context.Bounds(obj.Transform))))
                 graphic.DrawWithMaterial(context);
             var clip = context.Clip;
-            if (clips)
+            if (node.Clips)
             {
                 var bounds = context.Bounds(obj.Transform);
                 context.Renderer.PushScissor(bounds);
@@ -162,7 +135,7 @@ public sealed class UiSystem
             }
             var children = obj.Children;
             for (var i = 0; i < children.Count; i++) DrawNode(children[i], context, false);
-            if (clips)
+            if (node.Clips)
             {
                 context.Renderer.PopScissor();
                 context.Clip = clip;

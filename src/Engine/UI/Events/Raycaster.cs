@@ -28,35 +28,14 @@ static class Raycaster
 
     static void Walk(SceneObject obj, Canvas layer, Vector2 world, bool blocked, bool isLayerRoot, List<RaycastHit> hits)
     {
-        if (!obj.ActiveInHierarchy) return;
-        Graphic? graphic = null;
-        var clips = false;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
-            switch (c)
-            {
-                case Canvas canvas when !isLayerRoot && canvas.IsLayer:
-                    return;
-                case CanvasGroup group:
-                    blocked = group.IgnoreParentGroups ? !group.BlocksRaycasts : blocked || !group.BlocksRaycasts;
-                    break;
-                case Graphic g:
-                    graphic ??= g;
-                    break;
-                case RectMask2D or Mask:
-                    clips = true;
-                    break;
-            }
-        }
+        if (!obj.ActiveInHierarchy || !UiNode.Read(obj, isLayerRoot, 1f, blocked, out var node)) return;
         // An object scaled to nothing covers no point, and neither do its children.
         if (!Matrix3x2.Invert(obj.Transform.WorldMatrix, out var inverse)) return;
         var local = Vector2.Transform(world, inverse);
-        if (clips && !obj.Transform.Rect.Contains(local)) return;
-        if (!blocked && graphic is { RaycastTarget: true } && graphic.IsRaycastHit(local)) hits.Add(new RaycastHit(obj, graphic, layer));
+        if (node.Clips && !obj.Transform.Rect.Contains(local)) return;
+        if (!node.Blocked && node.Graphic is { RaycastTarget: true } graphic && graphic.IsRaycastHit(local))
+            hits.Add(new RaycastHit(obj, graphic, layer));
         var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) Walk(children[i], layer, world, blocked, false, hits);
+        for (var i = 0; i < children.Count; i++) Walk(children[i], layer, world, node.Blocked, false, hits);
     }
 }

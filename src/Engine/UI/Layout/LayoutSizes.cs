@@ -27,14 +27,8 @@ public static class AxisSolver
     public static void AlongAxis(ReadOnlySpan<AxisSizes> children, float innerSize, float paddingStart, float spacing,
         float alignment, Span<AxisPlacement> result)
     {
-        float min = 0f, pref = 0f, flex = 0f;
-        foreach (var c in children)
-        {
-            min += c.Min;
-            pref += Math.Max(c.Min, c.Preferred);
-            flex += c.Flexible;
-        }
-        var gaps = spacing * Math.Max(0, children.Length - 1);
+        var (min, pref, flex) = Totals(children);
+        var gaps = Gaps(children.Length, spacing);
         var available = innerSize - gaps;
         var shrink = available < pref && pref > min ? Math.Clamp((available - min) / (pref - min), 0f, 1f) : 1f;
         var extra = Math.Max(0f, available - pref);
@@ -67,6 +61,14 @@ public static class AxisSolver
     /// <summary>Sizes a group asks for along its axis: the children's sums, the gaps and the padding.</summary>
     public static AxisSizes SumAlong(ReadOnlySpan<AxisSizes> children, float padding, float spacing)
     {
+        var (min, pref, flex) = Totals(children);
+        var gaps = Gaps(children.Length, spacing);
+        return new AxisSizes(min + gaps + padding, pref + gaps + padding, flex);
+    }
+
+    /// <summary>The children's sums; a preferred size is never below its minimum.</summary>
+    static AxisSizes Totals(ReadOnlySpan<AxisSizes> children)
+    {
         float min = 0f, pref = 0f, flex = 0f;
         foreach (var c in children)
         {
@@ -74,9 +76,10 @@ public static class AxisSolver
             pref += Math.Max(c.Min, c.Preferred);
             flex += c.Flexible;
         }
-        var gaps = spacing * Math.Max(0, children.Length - 1);
-        return new AxisSizes(min + gaps + padding, pref + gaps + padding, flex);
+        return new AxisSizes(min, pref, flex);
     }
+
+    static float Gaps(int count, float spacing) => spacing * Math.Max(0, count - 1);
 
     /// <summary>Sizes a group asks for across its axis: the largest child and the padding.</summary>
     public static AxisSizes MaxAcross(ReadOnlySpan<AxisSizes> children, float padding)
