@@ -16,7 +16,7 @@ public static class BankScreen
             ["itemBg"] = Node.Paths(Art + "item_bg_offer", Art + "item_bg_task"),
             ["moneyIcon"] = Node.Paths("UI/Common/icon_coin", "UI/Common/icon_cash"),
         };
-        return Screen("BankView").Add("BankViewLogic").Add("BankViewView", view).With(
+        return Screen("BankView").Add("BankViewView", view).Add("BankViewLogic").With(
             N("bg").Size(1020, 1800).Img("UI/Common/panel_popup", sliced: true).With(
                 N("top1").At(0, 830).Size(1020, 170).With(
                     Title("bank_title", 0),
@@ -26,7 +26,7 @@ public static class BankScreen
                 N("qudaoItem").Anchors(0, 0.5f, 0, 0.5f).Pivot(0, 0.5f).Size(130, 130).Img(Art + "channel0").Btn().With(
                     N("select").Stretch(-6, -6, -6, -6).Img(Art + "channel_select", hits: false)),
                 N("top2").At(0, 470).Size(900, 70).With(
-                    N("btnAgree").Size(780, 70).Toggle(false, "bg/top2/btnAgree/Background/Checkmark").With(
+                    N("btnAgree").Size(780, 70).Fill("#FFFFFF00").Toggle(false, "bg/top2/btnAgree/Background/Checkmark").With(
                         N("Background").At(-360, 0).Size(60, 60).Img("common/texture/checkbox_bg").With(
                             N("Checkmark").Stretch().Img("common/texture/checkbox_mark", hits: false)),
                         N("agreeTxt").Anchors(0, 0.5f, 0, 0.5f).Pivot(0, 0.5f).At(80, 0).Size(680, 60).Key("bank_text_agree", 32, Colors.Gold, "MiddleLeft").With(

@@ -20,5 +20,6 @@ public static class FeatureScreens
         yield return (Prefabs + "AddSpine.prefab", RewardScreens.AddSpine());
         yield return (Prefabs + "ScreenBubble.prefab", RewardScreens.ScreenBubble());
         yield return (Prefabs + "LuckyReward.prefab", LuckyScreen.Build());
+        yield return (Prefabs + "CoinAward_V2.prefab", RewardScreens.CoinAwardV2());
     }
 }

@@ -35,7 +35,8 @@ public static class RewardScreens
             ["btnSprites"] = Node.Paths(Art + "reward_btn0", Art + "reward_btn1"),
             ["barSprites"] = Node.Paths("UI/Common/progress_fill_gold", "UI/Common/progress_fill_green"),
         };
-        return N("RewardBtn").Size(200, 240).Add("RewardBtnLogic").Add("RewardBtnView", fields).With(
+        // The view (with its sprite lists) comes first so that it has its children when the logic wakes.
+        return N("RewardBtn").Size(200, 240).Add("RewardBtnView", fields).Add("RewardBtnLogic").With(
             N("reward_light").Size(300, 300).Img("common/texture/reward_light", color: "#FFE08AA0", hits: false).Hidden().Add("uiRotateForever", Rotating(60)),
             N("IconDi").Size(220, 220).Img(Art + "reward_di", hits: false),
             N("btn_reward").Size(180, 180).Img(Art + "reward_btn1").Btn().With(
@@ -51,8 +52,9 @@ public static class RewardScreens
 
     static Node Offer(string name, string logic, string title, Node icon, string txt1, string txt2, string addNum, string adKey, JsonObject? viewFields = null)
     {
-        var root = Screen(name).Add(logic);
+        var root = Screen(name);
         if (viewFields is not null) root.Add(logic.Replace("Logic", "View"), viewFields);
+        root.Add(logic);
         return root.With(
             Panel("bg", 860, 1000).With(
                 Title(title, 440, 680),
@@ -84,6 +86,19 @@ public static class RewardScreens
         N("ScreenBubble").Size(220, 220).Fill("#FFFFFF00").Btn().Add("ScreenBubbleLogic").With(
             N("bb_icon").Size(130, 130).Img(PrizeIcon(1), hits: false),
             N("bb_qipao").Size(220, 220).Img(Art + "screen_bubble", hits: false));
+
+    /// <summary>The coin award pop-up with the agree toggle on its ad button: the coin award and its second logic on one object.</summary>
+    public static Node CoinAwardV2() =>
+        Screen("CoinAward_V2").Add("CoinAwardLogic").Add("CoinAward_V2Logic").With(
+            N("bg").At(0, 40).Size(860, 1000).Img("UI/Common/panel_popup", sliced: true).With(
+                N("title").At(0, 470).Size(700, 170).Img("UI/Common/title_ribbon", sliced: true, hits: false).With(
+                    N("label").At(0, 16).Size(500, 100).Key("award_title", 56, Colors.Cream)),
+                N("item").At(0, 170).Size(400, 400).With(
+                    N("light").Size(640, 640).Img("common/texture/reward_light", hits: false).Add("uiRotateForever", new JsonObject { ["perAngle"] = 20f, ["isRun"] = true }),
+                    N("icon").Size(240, 200).Img("common/texture/gift_gold", hits: false),
+                    N("txtNum").At(0, -150).Size(500, 90).Txt("0", 72, Colors.Gold)),
+                N("txtMsg").At(0, -90).Size(740, 120).Txt("", 40, Colors.Cream, wrap: true),
+                AdButton("AdButton", "bg/AdButton", 0, -300, "coinAward_text3", toggle: true)));
 
     public static string PrizeIcon(int n) => "module/texture/item/icon" + n;
 }

@@ -1,6 +1,7 @@
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.UI;
 using Reelhouse.Engine.UI.Widgets;
+using Reelhouse.Game.App.I18n;
 using Reelhouse.Game.App.Startup;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.User;
@@ -40,6 +41,15 @@ sealed class FeatureRun : IDisposable
         Host.Advance(settle);
     }
 
+    /// <summary>A press and release at a point of the screen (world coordinates), then the server's answer.</summary>
+    public void ClickAt(System.Numerics.Vector2 point)
+    {
+        Host.Pointer.Press(point);
+        Host.Pointer.Release(point);
+        Host.Step();
+        Host.Advance(0.3);
+    }
+
     public string TextOf(string pathBelowPanel) => Get(Panel + "/" + pathBelowPanel).GetComponent<Text>()!.Value;
 
     public bool Shown(string pathBelowPanel) => Find(Panel + "/" + pathBelowPanel) is { ActiveInHierarchy: true };
@@ -47,6 +57,9 @@ sealed class FeatureRun : IDisposable
     public T Component<T>(string pathBelowPanel) where T : Component => Get(Panel + "/" + pathBelowPanel).GetComponent<T>()!;
 
     public void Advance(double seconds) => Host.Advance(seconds);
+
+    /// <summary>The current language's text of a key.</summary>
+    public string Text(string key, params object?[] args) => LocalizationManager.Instance.GetLocalizedText(key, args);
 
     public IEnumerable<string> Entrances(string eventName) => Shell.Reported(eventName).Select(r => r.Values[0]);
 

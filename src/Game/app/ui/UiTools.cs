@@ -298,6 +298,16 @@ public static class UiTools
             if (copy.GetComponent<MessageLogic>() is { } message) show(message);
         });
 
+    // ---- ads ---------------------------------------------------------------------------------------
+
+    /// <summary>Shows <paramref name="obj"/> exactly when the advert placement is enabled; answers whether it is.</summary>
+    public static bool ShowIfAdEnabled(int adType, int adId, SceneObject? obj)
+    {
+        var enabled = SdkManager.Instance.checkEnable(adType, adId);
+        SetActive(obj, enabled);
+        return enabled;
+    }
+
     // ---- loading spinner ---------------------------------------------------------------------------
 
     public static void ShowLoading()

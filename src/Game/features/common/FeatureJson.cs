@@ -44,6 +44,9 @@ public static class FeatureJson
     public static string Text(JsonNode? node, string key, string fallback = "") =>
         node is JsonObject o ? AsText(o[key], fallback) : fallback;
 
+    /// <summary>A number as display text ("0" when it is missing or not a number).</summary>
+    public static string NumberText(JsonNode? node, string key) => FloatText(Number(node, key));
+
     public static string AsText(JsonNode? value, string fallback = "") => value switch
     {
         null => fallback,

@@ -1,0 +1,155 @@
+using System.Text.Json.Nodes;
+using Reelhouse.Engine.Logging;
+using Reelhouse.Engine.Scene;
+using Reelhouse.Engine.Templates;
+using Reelhouse.Game.App.I18n;
+using Reelhouse.Game.Features.Awards;
+using Reelhouse.Game.App.Sdk;
+using Reelhouse.Game.App.Ui;
+using Reelhouse.Game.Features.Common;
+using Reelhouse.Game.Server.Core;
+
+namespace Reelhouse.Game.Features.DayTask;
+
+/// <summary>
+/// The older daily task screen: cash tasks in a hand-placed column, claims with a multiplier offered in the
+/// coin award pop-up, and a close that only hides the screen.
+/// </summary>
+public sealed class DailyTaskLogic : UiScreen<DailyTaskLogic, DailyTaskView>
+{
+    public const float RowStep = 76f;
+
+    public List<JsonObject?> taskList = [];
+    public readonly List<SceneObject?> taskItems = [];
+
+    /// <summary>After every drawing: claimed count, shown count, whether any task can be claimed.</summary>
+    public Action<int, int, bool>? refreshCallback;
+
+    DayTaskCountdown _countdown = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _countdown = new DayTaskCountdown(this, text => UiTools.SetText(view.txtRefTime, text));
+        Listen("daytask_data", p => onDayTaskData(FeatureJson.Param(p) as JsonArray, FeatureJson.IntParam(p, 1)));
+        MainServer.C2S_sendMsg("reqDayTaskData");
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        UiTools.SetActive(view.itemTemp, false);
+        UiTools.SetButtonOnClick(view.clickArea, _ =>
+        {
+            SceneObject.SetActive(false);
+            SdkManager.Instance.reportLog103("all_button_click", "bank_area_close");
+        });
+    }
+
+    public void onDayTaskData(JsonArray? list, int seconds)
+    {
+        if (list is null)
+        {
+            Log.Warning("daytask_data: the task list is missing; nothing drawn");
+            return;
+        }
+        taskList = [.. list.Select(t => t as JsonObject)];
+        drawTasks();
+        _countdown.setRemainTime(seconds);
+    }
+
+    static bool IsShown(JsonObject? task)
+    {
+        if (task is null) return false;
+        var id = DayTaskRules.Id(task);
+        return SdkManager.Instance.getIsAuditMode()
+            ? DayTaskRules.AwardTyp(task) != 2 && id is not (3 or 4)
+            : DayTaskRules.AwardTyp(task) == 2;
+    }
+
+    void drawTasks()
+    {
+        if (view.itemTemp is not { } template) return;
+        var origin = template.Transform.AnchoredPosition;
+        int shown = 0, claimed = 0;
+        var claimable = false;
+        for (var i = 0; i < taskList.Count; i++)
+        {
+            var task = taskList[i];
+            while (taskItems.Count <= i) taskItems.Add(null);
+            if (!IsShown(task))
+            {
+                UiTools.SetActive(taskItems[i], false);
+                continue;
+            }
+            var item = taskItems[i];
+            if (item is not { IsAlive: true })
+            {
+                item = ObjectFactory.Instantiate(template, template.Parent);
+                item.Name = "item" + i;
+                UiTools.SetButtonOnClick(UiTools.FindChild(item, "btn"), p => onClickTaskGet((int)p[0]!), i);
+                taskItems[i] = item;
+            }
+            item.SetActive(true);
+            item.Transform.AnchoredPosition = origin with { Y = origin.Y - RowStep * shown };
+            drawTask(task!, item);
+            shown++;
+            if (DayTaskRules.Awarded(task)) claimed++;
+            else if (DayTaskRules.Finished(task)) claimable = true;
+        }
+        refreshCallback?.Invoke(claimed, shown, claimable);
+    }
+
+    static void drawTask(JsonObject task, SceneObject item)
+    {
+        ResourceLoader.Instance.LoadResourceImage(UiTools.FindChild(item, "icon"), DayTaskRules.GiftIcon(task), false);
+        UiTools.SetText(UiTools.FindChild(item, "num"), FeatureJson.FloatText(DayTaskRules.AwardNum(task)));
+        UiTools.SetText(UiTools.FindChild(item, "tdesc"), LocalizationManager.Instance.GetLocalizedText(FeatureJson.Text(task, "desc")));
+        UiTools.SetSliderValue(UiTools.FindChild(item, "pro"), Progress.Ratio(DayTaskRules.Cur(task), DayTaskRules.Total(task)));
+        UiTools.SetText(UiTools.FindChild(item, "pro/txt"), DayTaskRules.ProgressText(task));
+        var awarded = DayTaskRules.Awarded(task);
+        var btn = UiTools.FindChild(item, "btn");
+        UiTools.SetActive(btn, !awarded);
+        UiTools.SetActive(UiTools.FindChild(item, "gou"), awarded);
+        UiTools.SetActive(UiTools.FindChild(item, "mask"), awarded);
+        UiTools.SetButtonEnable(btn, DayTaskRules.Finished(task) && !awarded, true);
+    }
+
+    void onClickTaskGet(int i)
+    {
+        if (i < 0 || i >= taskList.Count || taskList[i] is not { } task) return;
+        UiTools.SetButtonEnable(UiTools.FindChild(taskItems[i], "btn"), false, true);
+        if (DayTaskRules.AdMul(task) < 2)
+        {
+            MainServer.C2S_sendMsg("doGetDayTaskReward", i, false);
+        }
+        else
+        {
+            CoinAwardLogic.showUI(null, copy =>
+            {
+                if (copy.GetComponent<CoinAwardLogic>() is not { } award) return;
+                award.setData(2, DayTaskRules.ClaimAdId, DayTaskRules.AwardTyp(task), DayTaskRules.AwardNum(task), DayTaskRules.AdMul(task), 0, null);
+                award.getCallback = () => MainServer.C2S_sendMsg("doGetDayTaskReward", i, true);
+                award.noThanksCallback = () => MainServer.C2S_sendMsg("doGetDayTaskReward", i, false);
+            });
+        }
+        DayTaskRules.ReportClaim(task);
+    }
+}
+
+public sealed class DailyTaskView : Component, IScreenView
+{
+    public static string prefabName => "DailyTask";
+    public static string prefabPath => "module/prefab/DailyTask";
+    public static string resFullPath => "Assets/Resources/module/prefab/DailyTask.prefab";
+
+    public SceneObject? clickArea, bg, txtRefTime, itemTemp;
+
+    protected override void Awake()
+    {
+        clickArea = SceneObject.Find("clickArea");
+        bg = SceneObject.Find("bg");
+        txtRefTime = SceneObject.Find("txtRefTime");
+        itemTemp = SceneObject.Find("itemTemp");
+    }
+}
