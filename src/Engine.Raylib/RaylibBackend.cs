@@ -17,9 +17,10 @@ namespace Reelhouse.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IEngineBackend, IDisposable
 {
-    RaylibBackend(RaylibWindow window, TextureCache textures, FontLibrary fonts, RaylibRenderer renderer, RaylibAudio audio)
+    RaylibBackend(RaylibWindow window, TextureAtlas atlas, TextureCache textures, FontLibrary fonts, RaylibRenderer renderer, RaylibAudio audio)
     {
         Window = window;
+        Atlas = atlas;
         Textures = textures;
         Fonts = fonts;
         Renderer = renderer;
@@ -27,6 +28,7 @@ public sealed class RaylibBackend : IEngineBackend, IDisposable
     }
 
     public RaylibWindow Window { get; }
+    public TextureAtlas Atlas { get; }
     public TextureCache Textures { get; }
     public FontLibrary Fonts { get; }
     public RaylibRenderer Renderer { get; }
@@ -75,19 +77,20 @@ public sealed class RaylibBackend : IEngineBackend, IDisposable
     public static RaylibBackend Open(WindowSettings settings, Func<string, string?> resolveFile)
     {
         var window = RaylibWindow.Open(settings);
-        var textures = new TextureCache(resolveFile);
-        var fonts = FontLibrary.FromSystem();
-        var renderer = new RaylibRenderer(textures, fonts);
+        var atlas = new TextureAtlas();
+        var textures = new TextureCache(resolveFile, atlas);
+        var fonts = FontLibrary.FromSystem(atlas);
+        var renderer = new RaylibRenderer(textures, fonts, atlas);
         var audio = RaylibAudio.Open(resolveFile);
-        return new RaylibBackend(window, textures, fonts, renderer, audio);
+        return new RaylibBackend(window, atlas, textures, fonts, renderer, audio);
     }
 
     public void Dispose()
     {
         Audio.Dispose();
         Renderer.Dispose();
-        Fonts.Dispose();
         Textures.Dispose();
+        Atlas.Dispose();
         Window.Dispose();
     }
 }

@@ -30,7 +30,7 @@ public static class WinScreens
             Shower("coinAni3", "common/anim/coinShower", 200, 250),
             Shower("gemAni1", "common/anim/gemShower", 0, 200),
             Shower("gemAni2", "common/anim/gemShower", 0, 200),
-            N("imgText").At(0, 230).Size(1000, 440).Img(Big + "bigwin_title_1", hits: false),
+            N("imgText").At(0, 230).Pivot(0.5f, 0.15f).Size(1000, 440).Img(Big + "bigwin_title_1", hits: false),
             N("txtCoin").At(0, 80).Size(900, 150).Txt("0", 110, Colors.Gold).Add("uiNumberChange", new JsonObject { ["time"] = 2f })
                 .Add("OutlineAndShadow", SlotTemplates.Outline()),
             Turntable("Turntable", "Turntable/").At(0, -317).Scale(0.82f),

@@ -5,18 +5,23 @@ using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Raylib;
 using Reelhouse.Engine.Raylib.Window;
 using Reelhouse.Engine.Testing;
+using Reelhouse.Tools;
 using Reelhouse.Tools.UiBench;
 
 // CPU time per frame of a 500-widget screen (see BenchScreen: a long list, mostly scrolled out of view, and
-// a grid with every widget on screen), still and animated: headless (the engine's
-// frame plus the UI draw pass into a renderer that draws nothing), or with --raylib through the Raylib
-// backend in a real window (run it under Xvfb without a display); there a frame's time runs from the start
-// of the step to the end of drawing, leaving out the wait for the display. Each case warms up for two
-// seconds, then reports the median and the 90th percentile of its frames.
+// a grid with every widget on screen), still and animated: headless (the engine's frame plus the UI draw
+// pass into a renderer that draws nothing), or with --raylib through the Raylib backend in a real window
+// with no frame-rate cap (run it under Xvfb without a display). With the backend a frame is reported five
+// ways: "pass", wall time of the UI's draw pass (walking the canvases and batching, with the flushes that
+// masks cause); "draw", wall time from the start of the step to the end of drawing (the draw calls issued,
+// not yet shown); "frame", wall time of the whole step including presenting (where software GL finishes
+// rasterising); "main cpu", CPU time of the main thread over the whole step; "process cpu", CPU time of
+// every thread of the process over the whole step (software GL rasterises on threads of its own). Each
+// case warms up for two seconds, then reports the median, 90th and 99th percentile of its frames.
 // Usage: dotnet run -c Release --project tools/UiBench [-- [--raylib] [frames]]
 
 var raylib = args.Contains("--raylib");
-var frames = args.FirstOrDefault(a => int.TryParse(a, out _)) is { } f ? int.Parse(f) : 1000;
+var frames = BenchHarness.SampleCount(args, 1000);
 if (raylib) RunRaylib(frames);
 else RunHeadless(frames);
 
@@ -29,15 +34,15 @@ static void RunHeadless(int frames)
         host.Backend.ScreenHeight = 960;
         var screen = new BenchScreen(grid);
         var renderer = new NullRenderer(new Vector2(540, 960));
-        void Frame()
+        var result = BenchHarness.Measure(frames, () =>
         {
             if (animate) screen.Animate();
             host.Step();
             renderer.BeginFrame(Color.Black);
             host.Engine.Ui.Draw(renderer);
             renderer.EndFrame();
-        }
-        Measure($"headless, {Name(grid, animate)}", frames, Frame, () => renderer.Draws);
+        });
+        Report($"headless, {Name(grid, animate)}", result, $"{renderer.Draws} draws", ("cpu", result.Milliseconds));
     }
 }
 
@@ -45,22 +50,53 @@ static void RunRaylib(int frames)
 {
     var root = AssetIndex.FindDefaultRoot() ?? throw new InvalidOperationException("assets/Resources not found");
     string? Resolve(string path) => new AssetIndex(new FolderAssetSource(root)).Find(path) is { } file ? Path.Combine(root, file.Path) : null;
-    using var backend = RaylibBackend.Open(new WindowSettings(540, 960), Resolve);
+    using var backend = RaylibBackend.Open(new WindowSettings(540, 960, TargetFps: 0), Resolve);
     var host = new EngineHost(backend: backend) { Assets = new AssetIndex(new FolderAssetSource(root)) };
     backend.Install(host);
     long drawnAt = 0;
+    var pass = 0.0;
     backend.FrameDrawn += () => drawnAt = Stopwatch.GetTimestamp();
+    backend.DrawPass = renderer =>
+    {
+        var passStart = Stopwatch.GetTimestamp();
+        host.Ui.Draw(renderer);
+        pass = Stopwatch.GetElapsedTime(passStart).TotalMilliseconds;
+    };
     foreach (var (grid, animate) in Cases())
     {
         foreach (var old in host.Scenes.ActiveScene.RootObjects.ToArray()) old.DestroyImmediate();
         var screen = new BenchScreen(grid);
-        var start = 0L;
-        Measure($"raylib, {Name(grid, animate)}", frames, () =>
+        long start = 0, end = 0;
+        double thread = 0, process = 0;
+        var flushes = 0;
+        (string Label, Func<double> Read)[] figures =
+        [
+            ("pass", () => pass),
+            ("draw", () => Stopwatch.GetElapsedTime(start, drawnAt).TotalMilliseconds),
+            ("frame", () => Stopwatch.GetElapsedTime(start, end).TotalMilliseconds),
+            ("main cpu", () => thread),
+            ("process cpu", () => process),
+        ];
+        var readings = figures.Select(_ => new List<double>()).ToArray();
+        var result = BenchHarness.Measure(frames, () =>
         {
             if (animate) screen.Animate();
             start = Stopwatch.GetTimestamp();
+            thread = CpuClock.ThreadMs();
+            process = CpuClock.ProcessMs();
+            flushes = backend.Renderer.Flushes;
             host.Step(1f / 60f);
-        }, () => 0, () => Stopwatch.GetElapsedTime(start, drawnAt).TotalMilliseconds);
+            flushes = backend.Renderer.Flushes - flushes;
+            end = Stopwatch.GetTimestamp();
+            thread = CpuClock.ThreadMs() - thread;
+            process = CpuClock.ProcessMs() - process;
+        }, between: () =>
+        {
+            for (var k = 0; k < figures.Length; k++) readings[k].Add(figures[k].Read());
+        });
+        // The readings of the timed frames are the last ones; the rest came from the warm-up.
+        Report($"raylib, {Name(grid, animate)}", result, $"{flushes} batch flushes",
+            [.. figures.Select((f, k) => (f.Label, new SortedSamples(readings[k][^frames..].ToArray())))]);
     }
     host.Quit();
 }
@@ -69,21 +105,9 @@ static (bool Grid, bool Animate)[] Cases() => [(false, false), (false, true), (t
 
 static string Name(bool grid, bool animate) => $"{(grid ? "grid" : "list")} {(animate ? "animated" : "still")}";
 
-static void Measure(string name, int frames, Action frame, Func<int> draws, Func<double>? elapsed = null)
+static void Report(string name, BenchResult result, string lastFrame, params (string Label, SortedSamples Samples)[] figures)
 {
-    var warmUp = Stopwatch.StartNew();
-    while (warmUp.ElapsedMilliseconds < 2000) frame();
-    var times = new double[frames];
-    var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-    for (var i = 0; i < frames; i++)
-    {
-        var start = Stopwatch.GetTimestamp();
-        frame();
-        times[i] = elapsed?.Invoke() ?? Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-    }
-    var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-    Array.Sort(times);
-    var drawCount = draws();
-    Console.WriteLine($"{name,-30} median {times[frames / 2]:F3} ms  p90 {times[frames * 9 / 10]:F3} ms  " +
-                      $"allocated {allocated / (double)frames:F0} B/frame{(drawCount > 0 ? $"  {drawCount} draws" : "")}");
+    Console.WriteLine($"{name}: allocated {result.AllocatedBytes.Mean:F0} B/frame, {lastFrame} in the last frame");
+    foreach (var (label, samples) in figures)
+        Console.WriteLine($"  {label,-12} median {samples.Median,7:F3} ms  p90 {samples.P90,7:F3} ms  p99 {samples.P99,7:F3} ms");
 }

@@ -1,121 +1,142 @@
+using System.Buffers;
 using System.Numerics;
 using Reelhouse.Engine.Logging;
+using Reelhouse.Engine.Raylib.Rendering;
 using Reelhouse.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
-using Rlgl = Raylib_cs.Rlgl;
 
 namespace Reelhouse.Engine.Raylib.Text;
 
 /// <summary>
 /// One font file rasterised at <see cref="BaseSize"/> for the codepoints asked for so far. New codepoints
-/// are added in batches; each batch rebuilds the atlas once. Codepoints the file lacks are remembered as
-/// missing so that the library can ask the next font.
+/// are rasterised in batches and their images go into the shared atlas. Codepoints the file lacks are
+/// remembered as missing so that the library can ask the next font.
 /// </summary>
-public sealed unsafe class FontFace : IDisposable
+public sealed unsafe class FontFace
 {
     /// <summary>Glyphs are rasterised this tall and scaled (with mipmaps) to the size drawn.</summary>
     public const int BaseSize = 64;
 
+    /// <summary>Clear pixels drawn around each glyph so that filtering fades its edges inside the quad.</summary>
+    const int Padding = 4;
+
     readonly FontFile _file;
-    readonly SortedSet<int> _loaded = [];
-    readonly HashSet<int> _missing = [];
+    readonly IImageAtlas _atlas;
     readonly Dictionary<int, Glyph> _glyphs = [];
-    Raylib_cs.Font _font;
-    bool _hasFont;
+    readonly HashSet<int> _missing = [];
+    bool _unreadable;
 
-    /// <summary>Where a glyph sits in the atlas (padded) and how it is placed and advanced, at the base size.</summary>
-    readonly record struct Glyph(Raylib_cs.Rectangle Source, Vector2 Offset, float Advance);
+    /// <summary>
+    /// A glyph at the base size: its image (padded) and where that sits from the pen (top of the line box),
+    /// and how far the pen moves. Blank glyphs have no image.
+    /// </summary>
+    public readonly record struct Glyph(TextureRegion? Image, Vector2 Offset, float Advance);
 
-    public FontFace(FontFile file) => _file = file;
+    public FontFace(FontFile file, IImageAtlas atlas)
+    {
+        _file = file;
+        _atlas = atlas;
+    }
 
     public string Name => Path.GetFileName(_file.Path);
 
-    public int Rebuilds { get; private set; }
+    public bool Covers(int codepoint) => _glyphs.ContainsKey(codepoint);
 
-    public bool Covers(int codepoint) => _loaded.Contains(codepoint) && !_missing.Contains(codepoint);
+    public bool Knows(int codepoint) => _glyphs.ContainsKey(codepoint) || _missing.Contains(codepoint);
 
-    public bool Knows(int codepoint) => _loaded.Contains(codepoint) || _missing.Contains(codepoint);
-
-    /// <summary>Adds the codepoints not seen before, rebuilding the atlas once; returns false when the file would not load.</summary>
-    public bool Add(IEnumerable<int> codepoints)
-    {
-        var added = codepoints.Where(cp => !Knows(cp)).Distinct().ToList();
-        if (added.Count == 0) return _hasFont;
-        foreach (var cp in added) _loaded.Add(cp);
-        if (!Rebuild())
-        {
-            foreach (var cp in added) _loaded.Remove(cp);
-            return false;
-        }
-        foreach (var cp in added)
-        {
-            if (HasGlyph(cp)) continue;
-            _loaded.Remove(cp);
-            _missing.Add(cp);
-        }
-        return true;
-    }
+    public Glyph? GlyphOf(int codepoint) => _glyphs.TryGetValue(codepoint, out var glyph) ? glyph : null;
 
     public float Advance(int codepoint, float size) => GlyphOf(codepoint) is { } g ? g.Advance * size / BaseSize : 0f;
 
-    public void Draw(int codepoint, Vector2 position, float size, Raylib_cs.Color tint)
+    /// <summary>Rasterises the codepoints not seen before in one pass; returns false when the file would not load.</summary>
+    public bool Add(IEnumerable<int> codepoints)
     {
-        if (GlyphOf(codepoint) is not { } g || g.Source.Width <= 0f) return;
-        var scale = size / BaseSize;
-        var destination = new Raylib_cs.Rectangle(position.X + g.Offset.X * scale, position.Y + g.Offset.Y * scale, g.Source.Width * scale, g.Source.Height * scale);
-        RL.DrawTexturePro(_font.Texture, g.Source, destination, Vector2.Zero, 0f, tint);
-    }
+        var added = codepoints.Where(cp => !Knows(cp)).Distinct().ToList();
+        // A blank glyph without metrics (a space other than U+0020) is as wide as the space.
+        if (!Knows(' ') && !added.Contains(' ') && added.Any(GlyphClass.IsWhiteSpace)) added.Add(' ');
+        if (added.Count == 0 || _unreadable) return FailAll(added);
 
-    /// <summary>Raylib looks glyphs up by a linear search, so each one is found once and kept.</summary>
-    Glyph? GlyphOf(int codepoint)
-    {
-        if (!_hasFont || !Covers(codepoint)) return null;
-        if (_glyphs.TryGetValue(codepoint, out var cached)) return cached;
-        var index = RL.GetGlyphIndex(_font, codepoint);
-        var info = _font.Glyphs[index];
-        var rec = _font.Recs[index];
-        var pad = (float)_font.GlyphPadding;
-        var glyph = new Glyph(
-            new Raylib_cs.Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad),
-            new Vector2(info.OffsetX - pad, info.OffsetY - pad),
-            info.AdvanceX != 0 ? info.AdvanceX : rec.Width);
-        _glyphs[codepoint] = glyph;
-        return glyph;
-    }
-
-    /// <summary>A codepoint the file lacks comes back with no advance and no image.</summary>
-    bool HasGlyph(int codepoint)
-    {
-        var index = RL.GetGlyphIndex(_font, codepoint);
-        var info = _font.Glyphs[index];
-        return info.Value == codepoint && (info.AdvanceX != 0 || info.Image.Width > 0 || GlyphClass.IsWhiteSpace(codepoint));
-    }
-
-    bool Rebuild()
-    {
-        var codepoints = _loaded.ToArray();
-        var font = RL.LoadFontFromMemory(_file.FileType, _file.Data, BaseSize, codepoints, codepoints.Length);
-        if (!RL.IsFontValid(font) || font.BaseSize != BaseSize)
+        var codes = added.ToArray();
+        Raylib_cs.GlyphInfo* infos;
+        fixed (byte* data = _file.Data)
+        fixed (int* cps = codes)
+            infos = RL.LoadFontData(data, _file.Data.Length, BaseSize, cps, codes.Length, Raylib_cs.FontType.Default);
+        if (infos is null)
         {
+            _unreadable = true;
             Log.Warning($"Font could not be loaded: {_file.Path}");
-            return false;
+            return FailAll(added);
         }
-        // The batch may still reference the old atlas: draw it before the texture goes away.
-        Rlgl.DrawRenderBatchActive();
-        if (_hasFont) RL.UnloadFont(_font);
-        RL.GenTextureMipmaps(ref font.Texture);
-        RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
-        _font = font;
-        _hasFont = true;
-        _glyphs.Clear();
-        Rebuilds++;
+        try
+        {
+            for (var i = 0; i < codes.Length; i++) Keep(codes[i], infos[i]);
+        }
+        finally
+        {
+            RL.UnloadFontData(infos, codes.Length);
+        }
+        foreach (var cp in codes)
+        {
+            if (!_glyphs.TryGetValue(cp, out var blank) || blank.Advance != 0f || !GlyphClass.IsWhiteSpace(cp)) continue;
+            _glyphs[cp] = blank with { Advance = GlyphClass.IsWide(cp) ? BaseSize : Advance(' ', BaseSize) };
+        }
         return true;
     }
 
-    public void Dispose()
+    bool FailAll(List<int> codepoints)
     {
-        if (!_hasFont) return;
-        _hasFont = false;
-        RL.UnloadFont(_font);
+        foreach (var cp in codepoints) _missing.Add(cp);
+        return !_unreadable;
+    }
+
+    /// <summary>A codepoint the file lacks comes back with no advance and no image.</summary>
+    void Keep(int codepoint, in Raylib_cs.GlyphInfo info)
+    {
+        var hasImage = info.Image.Data is not null && info.Image.Width > 0 && info.Image.Height > 0;
+        if (!hasImage && info.AdvanceX == 0 && !GlyphClass.IsWhiteSpace(codepoint))
+        {
+            _missing.Add(codepoint);
+            return;
+        }
+        var image = hasImage ? Upload(info.Image) : null;
+        var advance = info.AdvanceX != 0 ? info.AdvanceX : hasImage ? info.Image.Width : 0;
+        _glyphs[codepoint] = new Glyph(image, new Vector2(info.OffsetX - Padding, info.OffsetY - Padding), advance);
+    }
+
+    /// <summary>The glyph's coverage as white with that alpha, padded with clear pixels, into the atlas.</summary>
+    TextureRegion? Upload(in Raylib_cs.Image coverage)
+    {
+        int width = coverage.Width, height = coverage.Height;
+        if (IsBlank(coverage)) return null;
+        int paddedWidth = width + 2 * Padding, paddedHeight = height + 2 * Padding;
+        var bytes = paddedWidth * paddedHeight * 4;
+        var buffer = ArrayPool<byte>.Shared.Rent(bytes);
+        try
+        {
+            var pixels = buffer.AsSpan(0, bytes);
+            for (var i = 0; i < pixels.Length; i += 4)
+            {
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = 0;
+            }
+            var alpha = (byte*)coverage.Data;
+            for (var y = 0; y < height; y++)
+            {
+                var row = ((y + Padding) * paddedWidth + Padding) * 4 + 3;
+                for (var x = 0; x < width; x++) pixels[row + x * 4] = alpha[y * width + x];
+            }
+            return _atlas.Add(pixels, paddedWidth, paddedHeight, AtlasEdge.Clear);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>The space comes with an empty image; nothing to draw.</summary>
+    static bool IsBlank(in Raylib_cs.Image coverage)
+    {
+        var alpha = new ReadOnlySpan<byte>(coverage.Data, coverage.Width * coverage.Height);
+        return !alpha.ContainsAnyExcept((byte)0);
     }
 }

@@ -1,7 +1,6 @@
-using System.Numerics;
 using System.Text;
-using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
+using Reelhouse.Engine.Raylib.Rendering;
 using Reelhouse.Engine.Rendering;
 
 namespace Reelhouse.Engine.Raylib.Text;
@@ -11,7 +10,7 @@ namespace Reelhouse.Engine.Raylib.Text;
 /// is routed once: to the weight's own face when it has the glyph, else to the first fallback that has it,
 /// else it is drawn as "?". Glyphs load on demand, a whole text at a time.
 /// </summary>
-public sealed class FontLibrary : ITextMeasurer, IDisposable
+public sealed class FontLibrary : ITextMeasurer
 {
     const int Substitute = '?';
 
@@ -19,6 +18,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
     readonly FontFace? _bold;
     readonly List<FontFace> _fallbacks;
     readonly Dictionary<(int Codepoint, bool Bold), FontFace?> _routes = [];
+    readonly Dictionary<(int Codepoint, bool Bold), FontFace.Glyph> _resolved = [];
 
     public FontLibrary(FontFace? regular, FontFace? bold, IEnumerable<FontFace> fallbacks)
     {
@@ -30,33 +30,29 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         _bold?.Add(seed);
     }
 
-    /// <summary>Loads DejaVu Sans (regular and bold) and the first CJK font of the system that loads.</summary>
-    public static FontLibrary FromSystem()
+    /// <summary>Loads DejaVu Sans (regular and bold) and the first CJK font of the system that loads, glyphs going into <paramref name="atlas"/>.</summary>
+    public static FontLibrary FromSystem(IImageAtlas atlas)
     {
+        FontFace? Open(string? path) => path is not null && FontFile.TryLoad(path) is { } file ? new FontFace(file, atlas) : null;
+
         var regular = Open(SystemFonts.LatinRegular());
         var bold = Open(SystemFonts.LatinBold());
         if (regular is null) Log.Error("No Latin font found: install fonts-dejavu-core; text will not be drawn");
         var fallbacks = new List<FontFace>();
         foreach (var path in SystemFonts.CjkCandidates())
         {
-            if (Open(path) is not { } face) continue;
-            if (face.Add(['欢']) && face.Covers('欢'))
-            {
-                fallbacks.Add(face);
-                break;
-            }
-            face.Dispose();
+            if (Open(path) is not { } face || !face.Add(['欢']) || !face.Covers('欢')) continue;
+            fallbacks.Add(face);
+            break;
         }
         if (fallbacks.Count == 0) Log.Warning("No CJK font found: install fonts-wqy-microhei or fonts-noto-cjk; Chinese text shows as \"?\"");
         Log.Info($"Fonts: {regular?.Name ?? "none"}, {bold?.Name ?? "no bold"}, fallback {string.Join(", ", fallbacks.Select(f => f.Name).DefaultIfEmpty("none"))}");
         return new FontLibrary(regular, bold, fallbacks);
     }
 
-    static FontFace? Open(string? path) => path is not null && FontFile.TryLoad(path) is { } file ? new FontFace(file) : null;
-
     public IEnumerable<FontFace> Faces => new[] { _regular, _bold }.OfType<FontFace>().Concat(_fallbacks);
 
-    /// <summary>Loads the glyphs of many texts at once (a screen's strings, a language file) to spare rebuilds later.</summary>
+    /// <summary>Loads the glyphs of many texts at once (a screen's strings, a language file) to spare rasterising later.</summary>
     public void Preload(IEnumerable<string> texts, bool bold = false)
     {
         var all = new StringBuilder();
@@ -75,55 +71,32 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         if (unknown is not null) Route(unknown, font.Bold);
     }
 
-    public float Advance(int codepoint, TextFont font)
-    {
-        if (GlyphClass.IsControl(codepoint)) return 0f;
-        var (face, drawn) = FaceFor(codepoint, font.Bold);
-        return face?.Advance(drawn, font.Size) ?? FixedTextMeasurer.Instance.Advance(codepoint, font);
-    }
+    public float Advance(int codepoint, TextFont font) =>
+        GlyphClass.IsControl(codepoint) ? 0f : GlyphFor(codepoint, font.Bold).Advance * font.Size / FontFace.BaseSize;
 
-    public void Draw(string text, Vector2 topLeft, TextFont font, Color color)
+    /// <summary>
+    /// What draws a codepoint, at the base size: its own glyph, the substitute's when no font has it, or (with
+    /// no font at all) no image and the fixed metrics' advance.
+    /// </summary>
+    public FontFace.Glyph GlyphFor(int codepoint, bool bold)
     {
-        Prepare(text, font);
-        var tint = color.ToRaylib();
-        // Glyphs are placed for a box of the font's size, centred in the taller line box.
-        var y = topLeft.Y + (font.LineHeight - font.Size) / 2f;
-        foreach (var line in text.AsSpan().EnumerateLines())
-        {
-            var x = topLeft.X;
-            foreach (var rune in line.EnumerateRunes())
-            {
-                if (GlyphClass.IsControl(rune.Value)) continue;
-                var (face, drawn) = FaceFor(rune.Value, font.Bold);
-                if (face is null) continue;
-                face.Draw(drawn, new Vector2(x, y), font.Size, tint);
-                x += face.Advance(drawn, font.Size);
-            }
-            y += font.LineHeight;
-        }
-    }
-
-    /// <summary>One character with its line's box at <paramref name="topLeft"/>, as <see cref="Draw"/> would place it first in a run.</summary>
-    public void DrawGlyph(int codepoint, Vector2 topLeft, TextFont font, Color color)
-    {
-        if (GlyphClass.IsControl(codepoint)) return;
-        var (face, drawn) = FaceFor(codepoint, font.Bold);
-        face?.Draw(drawn, new Vector2(topLeft.X, topLeft.Y + (font.LineHeight - font.Size) / 2f), font.Size, color.ToRaylib());
-    }
-
-    (FontFace? Face, int Drawn) FaceFor(int codepoint, bool bold)
-    {
+        if (_resolved.TryGetValue((codepoint, bold), out var known)) return known;
         if (!_routes.TryGetValue((codepoint, bold), out var face))
         {
             Route([codepoint], bold);
             face = _routes[(codepoint, bold)];
         }
-        return face is null ? (Primary(bold), Substitute) : (face, codepoint);
+        var (drawnBy, drawn) = face is null ? (Primary(bold), Substitute) : (face, codepoint);
+        var glyph = drawnBy is null
+            ? new FontFace.Glyph(null, default, FixedTextMeasurer.Instance.Advance(codepoint, new TextFont(FontFace.BaseSize, bold)))
+            : drawnBy.GlyphOf(drawn) ?? default;
+        _resolved[(codepoint, bold)] = glyph;
+        return glyph;
     }
 
     FontFace? Primary(bool bold) => bold ? _bold ?? _regular : _regular;
 
-    /// <summary>Routes a batch: one atlas rebuild per face at most. Wide (CJK) glyphs skip the Latin face.</summary>
+    /// <summary>Routes a batch: one rasterising pass per face at most. Wide (CJK) glyphs skip the Latin face.</summary>
     void Route(HashSet<int> codepoints, bool bold)
     {
         var left = new List<int>();
@@ -150,10 +123,5 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
             _routes[(cp, bold)] = null;
             Log.Debug($"No font has U+{cp:X4}; drawn as \"?\"");
         }
-    }
-
-    public void Dispose()
-    {
-        foreach (var face in Faces) face.Dispose();
     }
 }

@@ -17,12 +17,12 @@ public sealed class RaylibWindow : IDisposable
     public static RaylibWindow Open(WindowSettings settings)
     {
         RaylibLog.Attach();
-        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint);
+        RL.SetConfigFlags(settings.TargetFps > 0 ? Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint : Raylib_cs.ConfigFlags.ResizableWindow);
         RL.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the window could not be created (is there a display?)");
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         RL.SetWindowMinSize(180, 320);
-        RL.SetTargetFPS(60);
+        RL.SetTargetFPS(settings.TargetFps);
         Raylib_cs.Rlgl.DisableBackfaceCulling();
         Log.Info($"Window open: {settings.Width}x{settings.Height} \"{settings.Title}\"");
         return new RaylibWindow();

@@ -54,6 +54,19 @@ public class RealWindowTests
     }
 
     [SkippableFact]
+    public void TheSpinButtonSpinsTheReelsAndTheScreenshotShowsThemStopped()
+    {
+        SkipWithoutDisplay();
+        // The room is ready about 3 s in; the longest reel rolls 3.4 s after the answer, so at 9 s all five are down.
+        var result = RunWithScreenshot(9, "--click", "Canvas/gamePanel/SlotRevuScene/commonUI/bottom/btn_spin@4");
+        var log = result.Output + result.Errors;
+        Assert.DoesNotContain("nothing to click", log);
+        Assert.Contains("-----------------onClickSpin-------------", log);
+        Assert.Contains("doSlotSpin", log);
+        Assert.DoesNotContain("the round is ended", log);
+    }
+
+    [SkippableFact]
     public void TheGalleryIsStillReachableByItsOption()
     {
         SkipWithoutDisplay();

@@ -15,8 +15,13 @@ public abstract class UiBaseView : Component
     /// <summary>Remembers a tween that must not outlive the screen.</summary>
     public void AddTween(Tween? tween)
     {
-        if (tween is not null) _tweens.Add(tween);
+        if (tween is null) return;
+        // A long-lived screen adds tweens all its life; the finished ones are dropped so the list stays small.
+        if (_tweens.Count >= PruneAt) _tweens.RemoveAll(t => !t.IsActive);
+        _tweens.Add(tween);
     }
+
+    const int PruneAt = 64;
 
     /// <summary>Kills a remembered tween without completing it.</summary>
     public void KillTween(Tween? tween)
