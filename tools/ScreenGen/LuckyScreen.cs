@@ -55,7 +55,8 @@ public static class LuckyScreen
             lamps.With(N("lamp" + (i + 1)).At((float)(Math.Cos(a) * 400), (float)(Math.Sin(a) * 400)).Size(64, 64)
                 .Img(Wheel + (i % 2 == 0 ? "turntable_lamp_on" : "turntable_lamp_off"), hits: false));
         }
-        return N("view2").At(0, -80).Size(900, 1200).Hidden().With(
+        // Active in the template so that the wheel wakes; the screen hides it until its tab is chosen.
+        return N("view2").At(0, -80).Size(900, 1200).With(
             N("turntable").At(0, 160).Size(880, 880).Scale(0.92f).Add("TurntableLogic").With(
                 N("di").Size(880, 880).Img(Wheel + "turntable_di", hits: false),
                 N("bg").Size(700, 700).Img(Wheel + "turntable_disc", hits: false).With(N("uiItems").Size(700, 700)),
@@ -75,7 +76,7 @@ public static class LuckyScreen
     }
 
     static Node View3() =>
-        N("view3").At(0, -80).Size(900, 1200).Hidden().With(
+        N("view3").At(0, -80).Size(900, 1200).With(
             Scroll("ScrollView", "Viewport", "view3Content", 0, -20, 660, 1120, horizontal: false),
             N("itemTemp3").Anchors(0, 1, 0, 1).Pivot(0, 1).Size(180, 260).Img("UI/Common/panel_card", sliced: true).With(
                 N("icon").At(0, 50).Size(130, 130).Img(RewardScreens.PrizeIcon(1), hits: false),

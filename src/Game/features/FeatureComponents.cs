@@ -1,10 +1,13 @@
 using Reelhouse.Engine.Templates;
 using Reelhouse.Game.Features.AwardV2;
+using Reelhouse.Game.Features.Bubble;
 using Reelhouse.Game.Features.Bank;
 using Reelhouse.Game.Features.DayTask;
 using Reelhouse.Game.Features.Gm;
+using Reelhouse.Game.Features.Lucky;
 using Reelhouse.Game.Features.Rank;
 using Reelhouse.Game.Features.RewardAdd;
+using Reelhouse.Game.Features.Safebox;
 using Reelhouse.Game.Features.Setting;
 
 namespace Reelhouse.Game.Features;
@@ -23,6 +26,9 @@ public static class FeatureComponents
         .Register<RewardBtnLogic>().Register<RewardBtnView>().Register<RewardBtnViewLogic>().Register<RewardBtnViewView>()
         .Register<AddSpineLogic>().Register<AddSpineView>()
         .Register<CoinAward_V2Logic>().Register<CoinAward_V2View>()
+        .Register<SafeboxLogic>().Register<SafeboxView>()
+        .Register<LuckyRewardLogic>().Register<LuckyRewardView>()
+        .Register<ScreenBubbleLogic>().Register<ScreenBubbleView>()
         .Register<RankLogic>().Register<RankView>()
         .Register<SettingLogic>().Register<SettingView>()
         .Register<GmPanelLogic>().Register<GmPanelView>();

@@ -1,6 +1,7 @@
 using Reelhouse.Engine.Scene;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
+using Reelhouse.Game.Features.Bubble;
 
 namespace Reelhouse.Game.App.Startup;
 
@@ -15,6 +16,8 @@ public sealed class mainScene : Component
     {
         var gamePanel = UiTools.FindChildDeep(SceneObject, "gamePanel");
         ResourceLoader.Instance.showUI(SlotRevuSceneView.prefabPath, SlotRevuSceneView.resFullPath, gamePanel);
+        // The floating reward bubble drifts over the room, below the pop-ups.
+        ScreenBubbleLogic.showUI(gamePanel);
         SdkManager.Instance.reportLog103("all_interface_show", "MainScene");
     }
 
