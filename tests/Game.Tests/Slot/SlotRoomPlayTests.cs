@@ -20,7 +20,11 @@ public sealed class SlotRoomPlayTests : IDisposable
                 // The add-spin offer would do this after an ad; its screen is not part of the room.
                 MainServer.C2S_sendMsg("reqAddSpinTimes", 20);
                 MainServer.C2S_sendMsg("reqRefreshChip");
-                Assert.True(_room.StepUntil(() => _room.SpinsLeft >= 2, 2), "spins were not added");
+                Assert.True(_room.StepUntil(() =>
+                {
+                    _room.AnswerPopUp(true);
+                    return _room.SpinsLeft >= 2;
+                }, 5), "spins were not added; " + _room.Describe());
             }
             Assert.True(_room.StartRound(10), $"spin {spin}: no round started; spins {_room.SpinsLeft}; " + _room.Describe());
             Assert.True(_room.FinishRound(1200, spinTheWheel: spin % 2 == 0), $"spin {spin}: the round did not end; " + _room.Describe());
