@@ -28,6 +28,8 @@ return mode switch
 
 static class Window
 {
+    const int WarmUpSpins = 5;
+
     public static int Run(string root, string? testMode, string? shotFile, double shotAfter, double benchSeconds, string? keep = null)
     {
         var index = new AssetIndex(new FolderAssetSource(root));
@@ -41,16 +43,21 @@ static class Window
         var driver = new RoomDriver(host) { Keep = keep };
 
         var rolling = new List<double>();
+        var drawOnly = new List<double>();
         long frameStart = 0;
         var frameRolling = false;
         backend.DrawPass = renderer =>
         {
+            var drawStart = Stopwatch.GetTimestamp();
             host.Ui.Draw(renderer);
+            if (frameRolling) drawOnly.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
             // Update, tweens and the draw pass of this frame: the game's own work, before the window waits for its slot.
             if (frameRolling) rolling.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
         };
         var clock = Stopwatch.StartNew();
         double? readyAt = null, spunAt = null;
+        var rolls = 0;
+        var wasRolling = false;
         var exit = 0;
         while (!host.QuitRequested && !backend.Window.CloseRequested)
         {
@@ -75,7 +82,11 @@ static class Window
                     if (keep is not null && driver.KeptShown) spunAt = clock.Elapsed.TotalSeconds;
                 }
             }
-            frameRolling = driver.Rolling;
+            // The first rolls load the textures and glyphs the room draws for the first time; they are the warm-up.
+            var nowRolling = driver.Rolling;
+            if (nowRolling && !wasRolling) rolls++;
+            wasRolling = nowRolling;
+            frameRolling = nowRolling && rolls > WarmUpSpins;
             frameStart = Stopwatch.GetTimestamp();
             host.Step(host.Clock.FrameCount == 0 ? 1f / 60f : backend.Window.FrameSeconds);
             if (shotFile is not null && spunAt is { } at && clock.Elapsed.TotalSeconds > at + shotAfter)
@@ -87,18 +98,22 @@ static class Window
         }
         host.Quit();
         if (shotFile is not null) return exit;
+        if (Environment.GetEnvironmentVariable("SLOTBENCH_SLOW") is not null)
+            Console.WriteLine("slowest frames (index: ms): " + string.Join(", ", rolling.Select((ms, i) => (ms, i)).OrderByDescending(x => x.ms).Take(20).Select(x => $"{x.i}: {x.ms:0.0}")));
         rolling.Sort();
         if (rolling.Count == 0)
         {
             Console.Error.WriteLine("no frame with rolling reels was measured");
             return 1;
         }
-        // The first rolls warm the caches and the JIT; they are left out.
-        var warm = rolling.Count / 10;
-        var samples = rolling.Skip(warm).ToList();
-        samples.Sort();
-        Console.WriteLine($"frames with rolling reels: {samples.Count} (after {warm} warm-up frames)");
+        var warm = 0;
+        var samples = rolling.ToList();
+        Console.WriteLine($"frames with rolling reels: {samples.Count} (after {WarmUpSpins} warm-up spins)");
         Console.WriteLine($"CPU time per frame (update + draw pass): median {Percentile(samples, 0.5):0.00} ms, p99 {Percentile(samples, 0.99):0.00} ms, max {samples[^1]:0.00} ms");
+        var draws = drawOnly.Skip(warm).ToList();
+        samples.Sort();
+        draws.Sort();
+        Console.WriteLine($"of which the draw pass: median {Percentile(draws, 0.5):0.00} ms, p99 {Percentile(draws, 0.99):0.00} ms; gen-0/1/2 collections during the run: {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}");
         return 0;
     }
 

@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using Reelhouse.Engine.Rendering;
+
 namespace Reelhouse.Game.Tests.Desktop;
 
 /// <summary>The real executable in a real window: it draws, takes its own screenshot and quits.</summary>
@@ -21,13 +24,14 @@ public class RealWindowTests
 
             Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Output}\n{result.Errors}");
             Assert.True(File.Exists(shot), "no screenshot written\n" + result.Output);
-            var image = PngImage.Decode(File.ReadAllBytes(shot));
+            var image = PngCodec.Decode(File.ReadAllBytes(shot), out var problem);
+            Assert.True(image is not null, "the screenshot does not decode: " + problem);
             Assert.Equal((540, 960), (image.Width, image.Height));
 
             var colours = new HashSet<uint>();
             for (var y = 0; y < 16; y++)
                 for (var x = 0; x < 16; x++)
-                    colours.Add(image.Pixel(x * image.Width / 16 + image.Width / 32, y * image.Height / 16 + image.Height / 32));
+                    colours.Add(Rgba(image, x * image.Width / 16 + image.Width / 32, y * image.Height / 16 + image.Height / 32));
             Assert.True(colours.Count > 24, $"the screenshot looks blank: {colours.Count} distinct colours in 256 samples");
             return result;
         }
@@ -36,6 +40,8 @@ public class RealWindowTests
             folder.Delete(recursive: true);
         }
     }
+
+    static uint Rgba(PixelImage image, int x, int y) => BinaryPrimitives.ReadUInt32BigEndian(image.Pixels.AsSpan((y * image.Width + x) * 4));
 
     [SkippableFact]
     public void TheGameStartsAndTheScreenshotShowsTheMainScene()

@@ -22,8 +22,7 @@ public sealed class SlotRoomPlayTests : IDisposable
                 MainServer.C2S_sendMsg("reqRefreshChip");
                 Assert.True(_room.StepUntil(() => _room.SpinsLeft >= 2, 2), "spins were not added");
             }
-            Assert.True(_room.StepUntil(() => !_room.AnswerPopUp(true) && _room.ClickIfVisible(SlotRoomRun.SpinButton), 5), $"spin {spin}: the spin button never became usable");
-            Assert.True(_room.StepUntil(() => _room.Room.isSpinning, 1), $"spin {spin}: the click started no round; spins {_room.SpinsLeft}; " + _room.Describe());
+            Assert.True(_room.StartRound(10), $"spin {spin}: no round started; spins {_room.SpinsLeft}; " + _room.Describe());
             Assert.True(_room.FinishRound(1200, spinTheWheel: spin % 2 == 0), $"spin {spin}: the round did not end; " + _room.Describe());
             _room.StepUntil(() => false, 0.5);
             Assert.Equal(_room.ServerGold, _room.ShownGold, 0.5f);

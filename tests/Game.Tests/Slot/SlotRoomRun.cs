@@ -67,8 +67,25 @@ sealed class SlotRoomRun : IDisposable
         }
         if (Run.Host.Scenes.FindFirstObjectOfType<CoinAwardLogic>() is { SceneObject.ActiveInHierarchy: true } award)
             return ClickIfVisible(award.SceneObject.Path + "/bg/AdButton/btnGet");
-        return ClickIfVisible(Scene + "/freeGame/freeStartDi/freeStart/freeStartBtn") || ClickIfVisible(Scene + "/freeGame/freeEndDi/freeEnd/freeEndBtn");
+        if (ClickIfVisible(Scene + "/freeGame/freeStartDi/freeStart/freeStartBtn") || ClickIfVisible(Scene + "/freeGame/freeEndDi/freeEnd/freeEndBtn")) return true;
+        // A feature screen that opened by itself (the safebox offers itself after a while) is closed.
+        foreach (var screen in Run.Host.Find("Canvas/uiPanel")?.Children.ToArray() ?? [])
+            if (screen.ActiveInHierarchy && (screen.FindDeep("btnClose") ?? screen.FindDeep("closeBtn")) is { ActiveInHierarchy: true } close)
+            {
+                Run.Host.Click(close.Path);
+                return true;
+            }
+        return false;
     }
+
+    /// <summary>Taps spin until a round starts, answering whatever is in the way; false when none starts in time.</summary>
+    public bool StartRound(double seconds) =>
+        StepUntil(() =>
+        {
+            if (Room.isSpinning) return true;
+            if (!AnswerPopUp(true)) ClickIfVisible(SpinButton);
+            return Room.isSpinning;
+        }, seconds);
 
     bool Click(SceneObject screen, string child)
     {
