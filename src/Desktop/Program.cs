@@ -99,6 +99,8 @@ public static class Program
         backend.ClearColor = GalleryDemo.Background;
 
         var clicks = new ClickScript(options.Clicks);
+        var typing = new ClickScript(options.Typing);
+        var keys = new ClickScript(options.Keys);
         var opens = new Queue<ScriptedOpen>(options.Opens);
         var drawTimes = new FrameStats();
         var frameTimes = new FrameStats();
@@ -123,6 +125,14 @@ public static class Program
             var elapsed = clock.Elapsed.TotalSeconds;
             foreach (var click in clicks.Due(elapsed))
                 if (!ClickByPath(host, click.Path)) Log.Warning($"Scripted click: nothing to click at \"{click.Path}\"");
+            foreach (var text in typing.Due(elapsed))
+                foreach (var character in text.Path) host.Ui.Input.Post(InputEvent.Typed(character));
+            foreach (var key in keys.Due(elapsed))
+            {
+                var pressed = Enum.Parse<Key>(key.Path, ignoreCase: true);
+                host.Ui.Input.Post(InputEvent.Pressed(pressed));
+                host.Ui.Input.Post(InputEvent.Released(pressed));
+            }
             while (opens.Count > 0 && opens.Peek().AtSeconds <= elapsed) ShellDemo.Open(opens.Dequeue().Screen);
 
             var frameStart = Stopwatch.GetTimestamp();

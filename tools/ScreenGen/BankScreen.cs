@@ -22,7 +22,7 @@ public static class BankScreen
                     Title("bank_title", 0),
                     Close("btnClose", 440, 10)),
                 N("topTxt").At(0, 700).Size(900, 50).Key("bank_text_channel", 34, Colors.Dim),
-                Scroll("topList", "Viewport1", "topContent", 0, 590, 940, 150, horizontal: true, spacing: 4),
+                Scroll("bg/topList", "Viewport1", "topContent", 0, 590, 940, 150, horizontal: true, spacing: 4),
                 N("qudaoItem").Anchors(0, 0.5f, 0, 0.5f).Pivot(0, 0.5f).Size(130, 130).Img(Art + "channel0").Btn().With(
                     N("select").Stretch(-6, -6, -6, -6).Img(Art + "channel_select", hits: false)),
                 N("top2").At(0, 470).Size(900, 70).With(
@@ -31,7 +31,7 @@ public static class BankScreen
                             N("Checkmark").Stretch().Img("common/texture/checkbox_mark", hits: false)),
                         N("agreeTxt").Anchors(0, 0.5f, 0, 0.5f).Pivot(0, 0.5f).At(80, 0).Size(680, 60).Key("bank_text_agree", 32, Colors.Gold, "MiddleLeft").With(
                             N("line").Anchors(0, 0, 0, 0).Pivot(0, 0.5f).At(0, 4).Size(600, 3).Fill(Colors.Gold, hits: false)))),
-                Scroll("itemList", "Viewport2", "itemContent", 0, -300, 960, 1040, horizontal: false, spacing: 25),
+                Scroll("bg/itemList", "Viewport2", "itemContent", 0, -200, 960, 1240, horizontal: false, spacing: 25),
                 Item()),
             Form(),
             Instructions());
@@ -46,10 +46,10 @@ public static class BankScreen
             N("cash").At(-360, -85).Size(200, 70).Txt("$0", 52, Colors.Gold),
             N("p1").Stretch().With(
                 N("p1txt1").At(80, 105).Size(600, 50).Key("bank_text_need", 34, Colors.Dim),
-                N("mIcon").At(-180, 15).Size(80, 80).Img("UI/Common/icon_coin", hits: false),
+                N("mIcon").At(-200, 15).Size(80, 80).Img("UI/Common/icon_coin", hits: false),
                 Bar(p1 + "/bar", 110, 15, 520, 56),
-                N("p1txt2").At(110, -55).Size(560, 50).Txt("0/0", 34, Colors.Cream),
-                N("btnClaim").At(110, 15).Size(380, 120).Img("UI/Common/btn_gold", sliced: true).Btn().With(
+                N("p1txt2").At(110, -75).Size(560, 50).Txt("0/0", 34, Colors.Cream),
+                N("btnClaim").At(160, 15).Size(340, 110).Img("UI/Common/btn_gold", sliced: true).Btn().With(
                     N("mIcon").At(-120, 6).Size(70, 70).Img("UI/Common/icon_coin", hits: false),
                     N("txt").At(40, 6).Size(220, 90).Key("bank_text_claim", 44, Colors.Dark))),
             N("p2").Stretch().Hidden().With(
@@ -94,7 +94,7 @@ public static class BankScreen
             Panel("instfm", 900, 1300).With(
                 Title("bank_text_inst_title", 570, 700),
                 Close("instClose", 400, 570),
-                Scroll("svtxt", "instVp", "instCont", 0, 40, 780, 860, horizontal: false,
+                Scroll("inst/instfm/svtxt", "instVp", "instCont", 0, 40, 780, 860, horizontal: false,
                     N("instTxt").Anchors(0, 1, 1, 1).Pivot(0.5f, 1).Size(0, 800).Key("bank_text_inst", 32, Colors.Cream, "UpperLeft", wrap: true)),
                 Button("btnInst", "green", 0, -540, 440, 130, "bank_text_inst_ok")));
 }

@@ -39,7 +39,7 @@ public static class LuckyScreen
 
     static Node View1() =>
         N("view1").At(0, -80).Size(900, 1200).With(
-            N("hint").At(0, 540).Size(840, 60).Key("lucky_text_bubbles", 32, Colors.Dim),
+            N("hint").At(0, -520).Size(840, 60).Key("lucky_text_bubbles", 32, Colors.Dim),
             N("itemTemp1").Anchors(0, 0.5f, 0, 0.5f).Size(220, 260).Img(Art + "lucky_bubble").Btn().With(
                 N("icon").At(0, 20).Size(130, 130).Img(RewardScreens.PrizeIcon(1), hits: false),
                 N("btnCollect").At(0, -110).Size(200, 70).Img("UI/Common/btn_green", sliced: true, hits: false).With(
@@ -77,7 +77,7 @@ public static class LuckyScreen
 
     static Node View3() =>
         N("view3").At(0, -80).Size(900, 1200).With(
-            Scroll("ScrollView", "Viewport", "view3Content", 0, -20, 660, 1120, horizontal: false),
+            Scroll("Panel/bg/view3/ScrollView", "Viewport", "view3Content", 0, -20, 660, 1120, horizontal: false),
             N("itemTemp3").Anchors(0, 1, 0, 1).Pivot(0, 1).Size(180, 260).Img("UI/Common/panel_card", sliced: true).With(
                 N("icon").At(0, 50).Size(130, 130).Img(RewardScreens.PrizeIcon(1), hits: false),
                 N("name").At(0, -40).Size(170, 60).Txt("", 20, Colors.Cream, wrap: true),

@@ -33,12 +33,15 @@ public static class Parts
             N("Background").Stretch().Img("UI/Common/progress_track", sliced: true, hits: false),
             N("FillArea").Stretch().With(N("Fill").Stretch().Img($"UI/Common/progress_fill_{fill}", sliced: true, hits: false)));
 
-    /// <summary>A horizontal or vertical scroll list: the view (clipped) and its content, anchored to the start.</summary>
-    public static Node Scroll(string name, string viewport, string content, float x, float y, float width, float height, bool horizontal, params Node[] items) =>
-        Scroll(name, viewport, content, x, y, width, height, horizontal, null, items);
+    /// <summary>
+    /// A horizontal or vertical scroll list at <paramref name="path"/> (from the template root): the view
+    /// (clipped) and its content, anchored to the start.
+    /// </summary>
+    public static Node Scroll(string path, string viewport, string content, float x, float y, float width, float height, bool horizontal, params Node[] items) =>
+        Scroll(path, viewport, content, x, y, width, height, horizontal, null, items);
 
     /// <summary>The same with a layout group on the content that stacks the items with <paramref name="spacing"/> between them.</summary>
-    public static Node Scroll(string name, string viewport, string content, float x, float y, float width, float height, bool horizontal, float? spacing, params Node[] items)
+    public static Node Scroll(string path, string viewport, string content, float x, float y, float width, float height, bool horizontal, float? spacing, params Node[] items)
     {
         var contentNode = horizontal
             ? N(content).Anchors(0, 0, 0, 1).Pivot(0, 0.5f).Size(width, 0)
@@ -52,11 +55,11 @@ public static class Parts
                 ["childControlWidth"] = false,
                 ["childControlHeight"] = false,
             });
-        return N(name).At(x, y).Size(width, height)
+        return N(path[(path.LastIndexOf('/') + 1)..]).At(x, y).Size(width, height)
             .Add("ScrollRect", new JsonObject
             {
-                ["content"] = Node.Ref($"{viewport}/{content}"),
-                ["viewport"] = Node.Ref(viewport),
+                ["content"] = Node.Ref($"{path}/{viewport}/{content}"),
+                ["viewport"] = Node.Ref($"{path}/{viewport}"),
                 ["horizontal"] = horizontal,
                 ["vertical"] = !horizontal,
                 ["movementType"] = "Clamped",

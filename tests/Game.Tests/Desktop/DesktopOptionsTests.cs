@@ -5,6 +5,18 @@ namespace Reelhouse.Game.Tests.Desktop;
 public class DesktopOptionsTests
 {
     [Fact]
+    public void TypedTextAndKeysAreScheduledLikeClicks()
+    {
+        var options = DesktopOptions.Parse(["--type", "player@example.com@11", "--key", "Escape@8", "--type", "a@2"], out var error)!;
+
+        Assert.Null(error);
+        Assert.Equal([("a", 2.0), ("player@example.com", 11.0)], options.Typing.Select(t => (t.Path, t.AtSeconds)));
+        Assert.Equal([("Escape", 8.0)], options.Keys.Select(k => (k.Path, k.AtSeconds)));
+        Assert.Null(DesktopOptions.Parse(["--key", "NoSuchKey@1"], out error));
+        Assert.Contains("--key", error);
+    }
+
+    [Fact]
     public void EveryOptionIsRead()
     {
         var options = DesktopOptions.Parse(

@@ -38,7 +38,8 @@ public sealed class LocalizationTextUI : Component
     public void Localize()
     {
         if (GetComponent<Text>() is not { Value.Length: > 0 } text) return;
-        var key = text.Value;
+        // A copy of a translated text carries its key: it translates from the key, not from the translation.
+        var key = mKey.Length > 0 ? mKey : text.Value;
         var value = LocalizationManager.Instance.GetLocalizedText(key);
         if (value.Length > 0) text.Value = value;
         mKey = key;

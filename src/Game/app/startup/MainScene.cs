@@ -16,8 +16,7 @@ public sealed class mainScene : Component
     {
         var gamePanel = UiTools.FindChildDeep(SceneObject, "gamePanel");
         ResourceLoader.Instance.showUI(SlotRevuSceneView.prefabPath, SlotRevuSceneView.resFullPath, gamePanel);
-        // The floating reward bubble drifts over the room, below the pop-ups.
-        ScreenBubbleLogic.showUI(gamePanel);
+        ScreenBubbleLogic.showInRoom(gamePanel);
         SdkManager.Instance.reportLog103("all_interface_show", "MainScene");
     }
 

@@ -30,6 +30,17 @@ public sealed class ScreenBubbleLogic : UiScreen<ScreenBubbleLogic, ScreenBubble
     /// <summary>Where the random path comes from; a test may fix it.</summary>
     public Random random = new();
 
+    /// <summary>
+    /// Places the bubble in the slot room, just below its top bar: it drifts over the reels, while the bar's
+    /// buttons (the spin button above all) stay on top of it and keep their clicks.
+    /// </summary>
+    public static void showInRoom(SceneObject? gamePanel)
+    {
+        var room = UiTools.FindChild(gamePanel, SlotRevuSceneView.prefabName);
+        if (showUISync(room ?? gamePanel) is not { } bubble) return;
+        if (UiTools.FindChild(room, "commonUI") is { } bar) bubble.SceneObject.SetSiblingIndex(bar.SiblingIndex);
+    }
+
     protected override void Start()
     {
         base.Start();

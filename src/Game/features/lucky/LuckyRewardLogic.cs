@@ -135,6 +135,7 @@ public sealed class LuckyRewardLogic : UiScreen<LuckyRewardLogic, LuckyRewardVie
                 .AppendCallback(() => t.Position = t.Position with { Y = from })
                 .Append(t.TweenPosition(t.Position with { Y = to }, 1.8f))
                 .Append(t.TweenPosition(t.Position with { Y = from }, 1.8f))
+                .SetLoops(-1)
                 .SetLink(copy);
             sequence.Pause();
             bubbleTweens.Add(sequence);
@@ -160,7 +161,6 @@ public sealed class LuckyRewardLogic : UiScreen<LuckyRewardLogic, LuckyRewardVie
                 case BubbleStatus.Kill: sequence.Kill(); break;
                 case BubbleStatus.Pause: sequence.Pause(); break;
                 default:
-                    sequence.SetLoops(-1);
                     sequence.Play();
                     break;
             }
