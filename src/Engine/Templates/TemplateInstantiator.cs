@@ -16,9 +16,9 @@ internal static class TemplateInstantiator
         var root = Build(template, template.Root, host, made);
         var context = new BindContext(host.Assets, host.Components, root);
         var problems = new List<string>();
-        foreach (var (spec, instance) in made)
+        foreach (var (entry, instance) in made)
         {
-            ValueReader.BindMembers(instance, spec.Fields, context, problems);
+            ValueReader.BindMembers(instance, entry.Fields, context, problems);
             foreach (var problem in problems) Log.Warning($"Template \"{template.Path}\" at \"{instance.SceneObject.Path}\": {problem}.");
             problems.Clear();
         }
@@ -30,17 +30,17 @@ internal static class TemplateInstantiator
         var obj = SceneObject.CreateDetached(node.Name, host);
         obj.SetActive(node.Active);
         Apply(node.Rect, obj.Transform);
-        foreach (var spec in node.Components)
+        foreach (var entry in node.Components)
         {
-            var component = host.Components.Create(spec.Type);
+            var component = host.Components.Create(entry.Type);
             if (component is null)
             {
-                Log.Error($"Template \"{template.Path}\" at \"{obj.Path}\": component type \"{spec.Type}\" is not registered.");
+                Log.Error($"Template \"{template.Path}\" at \"{obj.Path}\": component type \"{entry.Type}\" is not registered.");
                 continue;
             }
-            component.Enabled = spec.Enabled;
+            component.Enabled = entry.Enabled;
             obj.Attach(component);
-            made.Add((spec, component));
+            made.Add((entry, component));
         }
         foreach (var childNode in node.Children) Build(template, childNode, host, made).Place(obj);
         return obj;
