@@ -21,5 +21,6 @@ public static class FeatureScreens
         yield return (Prefabs + "ScreenBubble.prefab", RewardScreens.ScreenBubble());
         yield return (Prefabs + "LuckyReward.prefab", LuckyScreen.Build());
         yield return (Prefabs + "CoinAward_V2.prefab", RewardScreens.CoinAwardV2());
+        yield return (Prefabs + "ItemAward.prefab", RewardScreens.ItemAward());
     }
 }

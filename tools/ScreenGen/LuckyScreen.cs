@@ -85,7 +85,7 @@ public static class LuckyScreen
                 ItemBar("Panel/bg/view3/itemTemp3/pro", 0, -100)));
 
     /// <summary>The item bar of the shared "ItemBar" layout: a slider with its fill under a mask and the label.</summary>
-    static Node ItemBar(string path, float x, float y) =>
+    public static Node ItemBar(string path, float x, float y) =>
         N("pro").At(x, y).Size(160, 40).Slider(path + "/mask/Fill", 0).Add("ItemBarLogic").With(
             N("Background").Stretch().Img("UI/Common/progress_track", sliced: true, hits: false),
             N("mask").Stretch().Add("RectMask2D").With(N("Fill").Stretch().Img("UI/Common/progress_fill_gold", sliced: true, hits: false)),

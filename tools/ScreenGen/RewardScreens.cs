@@ -100,5 +100,17 @@ public static class RewardScreens
                 N("txtMsg").At(0, -90).Size(740, 120).Txt("", 40, Colors.Cream, wrap: true),
                 AdButton("AdButton", "bg/AdButton", 0, -300, "coinAward_text3", toggle: true)));
 
+    /// <summary>The item award pop-up: the item's icon, name and progress bar over the ad button.</summary>
+    public static Node ItemAward() =>
+        Screen("ItemAward").Add("ItemAwardLogic").With(
+            Panel("bg", 860, 1000, y: 40).With(
+                N("di").At(0, 180).Size(360, 360).Img("common/texture/reward_light", hits: false).Add("uiRotateForever", Rotating(20)),
+                N("icon").At(0, 180).Size(240, 240).Img(PrizeIcon(1), hits: false),
+                N("title").At(0, 470).Size(700, 170).Img("UI/Common/title_ribbon", sliced: true, hits: false).With(
+                    N("txtTitle").At(0, 16).Size(500, 100).Key("award_title", 56, Colors.Cream)),
+                N("name").At(0, -20).Size(740, 80).Txt("", 44, Colors.Cream),
+                LuckyScreen.ItemBar("bg/pro", 0, -110).Size(520, 50),
+                AdButton("adButton", "bg/adButton", 0, -320, "button_text3", noThanks: true)));
+
     public static string PrizeIcon(int n) => "module/texture/item/icon" + n;
 }

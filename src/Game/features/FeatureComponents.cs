@@ -1,5 +1,6 @@
 using Reelhouse.Engine.Templates;
 using Reelhouse.Game.Features.AwardV2;
+using Reelhouse.Game.Features.Awards;
 using Reelhouse.Game.Features.Bubble;
 using Reelhouse.Game.Features.Bank;
 using Reelhouse.Game.Features.DayTask;
@@ -25,7 +26,7 @@ public static class FeatureComponents
         .Register<InviteViewLogic>().Register<InviteViewView>()
         .Register<RewardBtnLogic>().Register<RewardBtnView>().Register<RewardBtnViewLogic>().Register<RewardBtnViewView>()
         .Register<AddSpineLogic>().Register<AddSpineView>()
-        .Register<CoinAward_V2Logic>().Register<CoinAward_V2View>()
+        .Register<CoinAward_V2Logic>().Register<CoinAward_V2View>().Register<ItemAwardLogic>().Register<ItemAwardView>()
         .Register<SafeboxLogic>().Register<SafeboxView>()
         .Register<LuckyRewardLogic>().Register<LuckyRewardView>()
         .Register<ScreenBubbleLogic>().Register<ScreenBubbleView>()

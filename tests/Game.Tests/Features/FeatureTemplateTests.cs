@@ -23,6 +23,7 @@ public sealed class FeatureTemplateTests : IDisposable
     [InlineData("InviteView")]
     [InlineData("GmPanel")]
     [InlineData("CoinAward_V2")]
+    [InlineData("ItemAward")]
     public void EveryTemplateBindsAllItsComponentsAndReferences(string name)
     {
         var path = "module/prefab/" + name + ".prefab";

@@ -1,3 +1,4 @@
+using Reelhouse.Game.Features.Awards;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Time;
 using Reelhouse.Game.Features.Bubble;
@@ -31,8 +32,13 @@ public sealed class ScreenBubbleTests : IDisposable
         _run.Advance(0.4);
         Assert.False(bubble.SceneObject.ActiveSelf);
         Assert.False(bubble.counting);
+        var award = _run.Host.Scenes.FindFirstObjectOfType<ItemAwardLogic>();
+        Assert.NotNull(award);
+        _run.Host.Click(award.SceneObject.Path + "/bg/adButton/btnGet");
+        _run.Advance(0.3);
         Assert.True(_run.Showing(), "the bubble's award asked for no advert");
         _run.WatchAd();
+        _run.Advance(1);
 
         Assert.True(MainServer.Instance.sData.itemData.Values.Sum() > before, "the bubble paid nothing");
         Assert.True(bubble.counting);

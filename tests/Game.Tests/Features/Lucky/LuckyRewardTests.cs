@@ -1,3 +1,4 @@
+using Reelhouse.Game.Features.Awards;
 using System.Text.Json.Nodes;
 using Reelhouse.Engine.UI.Widgets;
 using Reelhouse.Game.App.Core;
@@ -45,7 +46,7 @@ public sealed class LuckyRewardTests : IDisposable
         _run.WatchAd();
 
         Assert.True(Pieces > before, "the bubble gave no piece");
-        Assert.NotEmpty(_run.Shell.Reported("all_toast_show"));
+        Assert.NotNull(_run.Host.Scenes.FindFirstObjectOfType<ItemAwardLogic>());
     }
 
     [Fact]
@@ -78,7 +79,7 @@ public sealed class LuckyRewardTests : IDisposable
         _run.Advance(7);
 
         Assert.True(Pieces > before || MainServer.Instance.sData.basic.gold > 0, "the wheel paid nothing");
-        Assert.NotEmpty(_run.Shell.Reported("all_toast_show"));
+        Assert.True(_run.Host.Scenes.FindFirstObjectOfType<ItemAwardLogic>() is not null || _run.Shell.Reported("all_toast_show").Any(), "the win was not shown");
     }
 
     [Fact]
