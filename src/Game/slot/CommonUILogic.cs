@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Scene;
+using Reelhouse.Engine.Templates;
 using Reelhouse.Engine.Tweens;
 using Reelhouse.Game.App.Ads;
 using Reelhouse.Game.App.Core;
@@ -13,6 +14,7 @@ using Reelhouse.Game.App.Time;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.User;
 using Reelhouse.Game.App.Widgets;
+using Reelhouse.Game.Features.RewardAdd;
 using Reelhouse.Game.Server.Core;
 
 namespace Reelhouse.Game.Slot;
@@ -27,6 +29,7 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
     public const string SpinAutoClickEvent = "SlotFa_Spin_AutoClick";
     public const string StopClickEvent = "SlotFa_Stop_onClick";
     public const string NoSpinsKey = "slotfa_text1";
+    const string RewardBtnTemplate = "module/prefab/RewardBtn.prefab";
 
     public int vaultValue;
     public bool bIsGameInit;
@@ -55,6 +58,7 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
         Listen("bank_data", p => onBankData(p.Length > 0 ? p[0] as JsonArray : null));
         Listen("daytask_data", p => onDayTaskData(p.Length > 0 ? p[0] as JsonArray : null));
         Listen("safebox_award", _ => onSafeboxAward());
+        Listen("slot_reward_add_data", p => onRewardAddData(First(p)));
         initUI();
         applyAuditLayout();
         MainServer.C2S_sendMsg("reqDayTaskData");
@@ -103,6 +107,7 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
             UiTools.SetAnchoredPosition(view.coin_num, 152f, 0f);
             return;
         }
+        hostRewardBtn();
         Bind(view.coinDi, () => OpenFeature("BankViewLogic", "CoinOrCash"));
         Bind(view.cashDi, () => OpenFeature("BankViewLogic", "CoinOrCash"));
         MainServer.C2S_sendMsg("reqBankData");
@@ -359,6 +364,28 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
             else rotate.stop();
         }
     }
+
+    /// <summary>The reward-add button is a template of its own; an instance takes the place of the bar's empty slot.</summary>
+    void hostRewardBtn()
+    {
+        if (view.RewardBtn is not { } slot || slot.GetComponent<RewardBtnLogic>() is not null) return;
+        if (ObjectFactory.Instantiate(RewardBtnTemplate, view.reward) is not { } button) return;
+        button.Name = slot.Name;
+        slot.Destroy();
+        view.RewardBtn = button;
+        UiTools.SetActive(view.reward, true);
+    }
+
+    void onRewardAddData(JsonObject? data)
+    {
+        if (view.RewardBtn?.GetComponent<RewardBtnLogic>() is not { } button) return;
+        var type = IntOf(data?["typ"], -1);
+        if (type == -1) button.WaitTask();
+        else button.ShowTask(type, IntOf(data?["cur"], 0), IntOf(data?["total"], 0));
+    }
+
+    static int IntOf(JsonNode? node, int fallback) =>
+        ClientCfgValues.Number(node) is { } d && double.IsFinite(d) ? (int)Math.Clamp(d, int.MinValue, int.MaxValue) : fallback;
 
     void onSafeboxAward()
     {
