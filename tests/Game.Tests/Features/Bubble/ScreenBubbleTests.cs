@@ -19,6 +19,8 @@ public sealed class ScreenBubbleTests : IDisposable
     {
         MainServer.Instance.sData.record.cash = 100;
         var bubble = Bubble;
+        // The room's bars stay above the bubble and take its clicks, so the path must keep it over the reels.
+        bubble.random = new Random(3);
         Assert.False(bubble.SceneObject.ActiveSelf);
 
         _run.Advance(31);
