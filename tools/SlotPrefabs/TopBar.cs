@@ -39,7 +39,7 @@ public static class TopBar
             N("menu").At(430, -140).Size(150, 260).Img("UI/Common/panel_dark", sliced: true).Hidden().With(
                 N("item_rule").At(0, 60).Size(100, 100).Img(Ui + "menu_rule").Btn(),
                 N("item_set").At(0, -60).Size(100, 100).Img(Ui + "menu_set").Btn()),
-            N("paoMaDeng").At(0, -150).Size(900, 60).Hidden());
+            N("paoMaDeng").At(0, -105).Size(960, 56).Hidden());
 
     static Node Entry(string group, string button, string sprite, float x, float y) =>
         N(group).At(x, y).Size(110, 110).With(N(button).Stretch().Img(Ui + sprite).Btn());

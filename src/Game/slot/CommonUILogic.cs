@@ -14,6 +14,8 @@ using Reelhouse.Game.App.Time;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.User;
 using Reelhouse.Game.App.Widgets;
+using Reelhouse.Game.Features.Messages;
+using Reelhouse.Game.Features.Rank;
 using Reelhouse.Game.Features.RewardAdd;
 using Reelhouse.Game.Server.Core;
 
@@ -30,10 +32,13 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
     public const string StopClickEvent = "SlotFa_Stop_onClick";
     public const string NoSpinsKey = "slotfa_text1";
     const string RewardBtnTemplate = "module/prefab/RewardBtn.prefab";
+    const string MarqueeTemplate = "module/prefab/paoMaDeng.prefab";
+    public const float MarqueeSeconds = 10f;
 
     public int vaultValue;
     public bool bIsGameInit;
     public int refillTimer;
+    public int marqueeTimer;
     public bool isFirstChipNotify = true;
     public bool hasBankTargets;
     public float coinTarget, cashTarget;
@@ -108,6 +113,8 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
             return;
         }
         hostRewardBtn();
+        hostPaoMaDeng();
+        marqueeTimer = TimerMgr.AddTimer(MarqueeSeconds, rankPaoMaDengTimer, true);
         Bind(view.coinDi, () => OpenFeature("BankViewLogic", "CoinOrCash"));
         Bind(view.cashDi, () => OpenFeature("BankViewLogic", "CoinOrCash"));
         MainServer.C2S_sendMsg("reqBankData");
@@ -242,6 +249,9 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
         base.OnDestroy();
         if (refillTimer != 0) TimerMgr.RemoveTimer(refillTimer);
         refillTimer = 0;
+        // The marquee goes with the bar; a timer left behind would feed a destroyed line.
+        if (marqueeTimer != 0) TimerMgr.RemoveTimer(marqueeTimer);
+        marqueeTimer = 0;
     }
 
     // ---- balances ----------------------------------------------------------------------------------
@@ -374,6 +384,29 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
         slot.Destroy();
         view.RewardBtn = button;
         UiTools.SetActive(view.reward, true);
+    }
+
+    /// <summary>The marquee's logic, or null before the bar has placed it (and in audit mode).</summary>
+    public PaoMaDengLogic? getPaoMaDeng() => view.paoMaDeng?.GetComponent<PaoMaDengLogic>();
+
+    // The bar's template only marks where the marquee goes; the marquee itself is its own template.
+    void hostPaoMaDeng()
+    {
+        if (view.paoMaDeng is not { } slot || getPaoMaDeng() is not null) return;
+        if (ObjectFactory.Instantiate(MarqueeTemplate, slot.Parent) is not { } marquee) return;
+        marquee.Name = slot.Name;
+        marquee.Transform.AnchoredPosition = slot.Transform.AnchoredPosition;
+        marquee.SetSiblingIndex(slot.SiblingIndex);
+        marquee.SetActive(false);
+        slot.Destroy();
+        view.paoMaDeng = marquee;
+    }
+
+    void rankPaoMaDengTimer()
+    {
+        if (getPaoMaDeng() is not { } marquee) return;
+        marquee.setText(RankLogic.getPaoMaDengRankString());
+        marquee.startAnim();
     }
 
     void onRewardAddData(JsonObject? data)

@@ -1,7 +1,9 @@
 using System.Text.Json.Nodes;
 using Reelhouse.Engine.UI;
 using Reelhouse.Game.App.Core;
+using Reelhouse.Game.Features.Rank;
 using Reelhouse.Game.Features.RewardAdd;
+using Reelhouse.Game.Slot;
 
 namespace Reelhouse.Game.Tests.Slot;
 
@@ -26,5 +28,23 @@ public sealed class TopBarRewardTests : IDisposable
         Assert.True(button.taskShown);
         Assert.True(button.view.bar!.ActiveSelf);
         Assert.Equal("3/10", button.view.barTxt!.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void EveryTenSecondsTheMarqueeScrollsTheNextRankingLineAndHidesAfterwards()
+    {
+        var marquee = _room.Bar.getPaoMaDeng();
+        Assert.NotNull(marquee);
+        Assert.Equal("paoMaDeng", marquee.SceneObject.Name);
+        Assert.False(marquee.SceneObject.ActiveSelf);
+
+        Assert.True(_room.StepUntil(() => marquee.SceneObject.ActiveSelf, CommonUILogic.MarqueeSeconds + 1), "the marquee never scrolled");
+        var first = marquee.Text;
+        Assert.Contains(" just won ", first, StringComparison.Ordinal);
+        Assert.Contains(RankLogic.getCurRankList().Select(e => e.name), first.Contains);
+
+        Assert.True(_room.StepUntil(() => !marquee.SceneObject.ActiveSelf, 8), "the marquee stayed up after its scroll");
+        Assert.True(_room.StepUntil(() => marquee.SceneObject.ActiveSelf, CommonUILogic.MarqueeSeconds));
+        Assert.NotEqual(first, marquee.Text);
     }
 }
