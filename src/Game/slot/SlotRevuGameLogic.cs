@@ -13,6 +13,7 @@ using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.User;
 using Reelhouse.Game.App.Widgets;
 using Reelhouse.Game.Features.RewardAni;
+using Reelhouse.Game.Features.Safebox;
 using Reelhouse.Game.Server.Core;
 
 namespace Reelhouse.Game.Slot;
@@ -426,6 +427,7 @@ public sealed partial class SlotRevuGameLogic : UiScreen<SlotRevuGameLogic, Slot
         CommonUI?.refreashGoldUI();
         CommonUI?.OnGameOver();
         SetBackground(normalBg);
+        SafeboxLogic.resetAutoState();
         if (isFreeGame) return;
         isSpinning = false;
         RoundsEnded++;

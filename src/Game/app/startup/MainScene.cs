@@ -2,6 +2,7 @@ using Reelhouse.Engine.Scene;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.Features.Bubble;
+using Reelhouse.Game.Slot;
 
 namespace Reelhouse.Game.App.Startup;
 
@@ -15,7 +16,7 @@ public sealed class mainScene : Component
     void initMain()
     {
         var gamePanel = UiTools.FindChildDeep(SceneObject, "gamePanel");
-        ResourceLoader.Instance.showUI(SlotRevuSceneView.prefabPath, SlotRevuSceneView.resFullPath, gamePanel);
+        SlotRevuSceneLogic.showUI(gamePanel);
         ScreenBubbleLogic.showInRoom(gamePanel);
         SdkManager.Instance.reportLog103("all_interface_show", "MainScene");
     }

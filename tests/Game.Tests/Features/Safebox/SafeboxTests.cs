@@ -74,6 +74,16 @@ public sealed class SafeboxTests : IDisposable
     }
 
     [Fact]
+    public void TheRoomArrivingStartsTheIdleWaitWithoutAnyInput()
+    {
+        Fill(5000);
+        MainServer.C2S_sendMsg("reqSafeboxData");
+        _run.Advance(121);
+
+        Assert.NotNull(_run.Find(FeatureRun.Panel + "/Safebox"));
+    }
+
+    [Fact]
     public void NothingOpensByItselfWhileAPopUpIsOpen()
     {
         Fill(5000);
