@@ -1,8 +1,5 @@
-using System.Text.Json.Nodes;
 using Reelhouse.Engine.Scene;
-using Reelhouse.Game.Features.Awards;
 using Reelhouse.Game.Features.Bank;
-using Reelhouse.Game.Features.Common;
 using Reelhouse.Game.Features.DayTask;
 using Reelhouse.Game.Features.Gm;
 using Reelhouse.Game.Features.Lucky;
@@ -29,15 +26,6 @@ public static class FeatureOpeners
         FeatureScreens.Register("SettingLogic", (parent, _) => SettingLogic.showUI(parent));
         FeatureScreens.Register("GmPanelLogic", (parent, _) => GmPanelLogic.showUI(parent));
         FeatureScreens.Register("AddSpineLogic", (parent, _) => AddSpineLogic.showUISync(parent));
-        FeatureScreens.Register(ItemAwards.LogicName, (_, args) =>
-        {
-            if (args.Length < 2 || args[0] is not JsonObject item || args[1] is not int adId) return;
-            var closed = args.Length > 2 ? args[2] as Action<int> : null;
-            ItemAwardLogic.showUI(item, adId, loaded =>
-            {
-                if (loaded.GetComponent<ItemAwardLogic>() is { } award) award.closeCallback = closed;
-            });
-        });
         SafeboxLogic.WatchPlayerActivity();
     }
 }

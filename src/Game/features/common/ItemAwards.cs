@@ -1,42 +1,32 @@
 using System.Text.Json.Nodes;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Scene;
-using Reelhouse.Game.App.I18n;
-using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.Widgets;
-using Reelhouse.Game.Slot;
+using Reelhouse.Game.Features.Awards;
 
 namespace Reelhouse.Game.Features.Common;
 
-/// <summary>
-/// Prize pieces handed to the player: the item award pop-up by its logic name (its opener gets the item,
-/// the ad id and the close action), and item icons by number. A build without that pop-up still hands the
-/// award over: through the rewarded ad the award asks for, then a toast naming what was won.
-/// </summary>
+/// <summary>Prize pieces handed to the player: the item award pop-up, and item icons by number.</summary>
 public static class ItemAwards
 {
-    public const string LogicName = "ItemAwardLogic";
-    public const int ClosedByNoThanks = 1;
-    public const int Claimed = 2;
+    public const int ClosedByNoThanks = ItemAwardLogic.ClosedByNoThanks;
+    public const int Claimed = ItemAwardLogic.Claimed;
 
     /// <summary>Offers the item; <paramref name="closed"/> gets 2 when it was claimed, 1 when it was declined.</summary>
     public static void Show(JsonObject item, int adId, Action<int>? closed = null)
     {
-        if (FeatureScreens.IsAvailable(LogicName))
+        var opened = false;
+        ItemAwardLogic.showUI(item, adId, loaded =>
         {
-            FeatureScreens.Open(LogicName, UiTools.GetUiPanel(), item, adId, closed);
-            return;
-        }
-        Log.Info("item award pop-up not in this build; the award is handed over with a toast");
-        void Claim()
-        {
-            UiTools.ShowTips(LocalizationManager.Instance.GetLocalizedText("item_award_got",
-                FeatureJson.NumberText(item, "award"), FeatureJson.Text(item, "name").Replace('\n', ' ').Trim()));
-            closed?.Invoke(Claimed);
-        }
-        if (adId > 0) SdkManager.Instance.showAd(2, adId, Claim, () => closed?.Invoke(ClosedByNoThanks));
-        else Claim();
+            if (loaded.GetComponent<ItemAwardLogic>() is not { } award) return;
+            award.closeCallback = closed;
+            opened = true;
+        });
+        if (opened) return;
+        // Whoever offered the item waits for this answer (the bubble starts counting again on it).
+        Log.Warning("the item award pop-up could not be opened; the offer closes unclaimed");
+        closed?.Invoke(ClosedByNoThanks);
     }
 
     /// <summary>Shows the icon of item number <paramref name="n"/> on the object's image.</summary>
