@@ -1,7 +1,5 @@
 using System.Text.Json.Nodes;
-using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Scene;
-using Reelhouse.Engine.Templates;
 using Reelhouse.Game.App.I18n;
 using Reelhouse.Game.Features.Awards;
 using Reelhouse.Game.App.Sdk;
@@ -19,8 +17,9 @@ public sealed class DailyTaskLogic : UiScreen<DailyTaskLogic, DailyTaskView>
 {
     public const float RowStep = 76f;
 
-    public List<JsonObject?> taskList = [];
-    public readonly List<SceneObject?> taskItems = [];
+    public readonly DayTaskRows rows;
+
+    public DailyTaskLogic() => rows = new DayTaskRows(onClickTaskGet);
 
     /// <summary>After every drawing: claimed count, shown count, whether any task can be claimed.</summary>
     public Action<int, int, bool>? refreshCallback;
@@ -48,12 +47,7 @@ public sealed class DailyTaskLogic : UiScreen<DailyTaskLogic, DailyTaskView>
 
     public void onDayTaskData(JsonArray? list, int seconds)
     {
-        if (list is null)
-        {
-            Log.Warning("daytask_data: the task list is missing; nothing drawn");
-            return;
-        }
-        taskList = [.. list.Select(t => t as JsonObject)];
+        if (!rows.Take(list)) return;
         drawTasks();
         _countdown.setRemainTime(seconds);
     }
@@ -73,24 +67,15 @@ public sealed class DailyTaskLogic : UiScreen<DailyTaskLogic, DailyTaskView>
         var origin = template.Transform.AnchoredPosition;
         int shown = 0, claimed = 0;
         var claimable = false;
-        for (var i = 0; i < taskList.Count; i++)
+        for (var i = 0; i < rows.tasks.Count; i++)
         {
-            var task = taskList[i];
-            while (taskItems.Count <= i) taskItems.Add(null);
+            var task = rows.tasks[i];
             if (!IsShown(task))
             {
-                UiTools.SetActive(taskItems[i], false);
+                rows.Hide(i);
                 continue;
             }
-            var item = taskItems[i];
-            if (item is not { IsAlive: true })
-            {
-                item = ObjectFactory.Instantiate(template, template.Parent);
-                item.Name = "item" + i;
-                UiTools.SetButtonOnClick(UiTools.FindChild(item, "btn"), p => onClickTaskGet((int)p[0]!), i);
-                taskItems[i] = item;
-            }
-            item.SetActive(true);
+            var item = rows.Show(i, template, template.Parent);
             item.Transform.AnchoredPosition = origin with { Y = origin.Y - RowStep * shown };
             drawTask(task!, item);
             shown++;
@@ -117,8 +102,8 @@ public sealed class DailyTaskLogic : UiScreen<DailyTaskLogic, DailyTaskView>
 
     void onClickTaskGet(int i)
     {
-        if (i < 0 || i >= taskList.Count || taskList[i] is not { } task) return;
-        UiTools.SetButtonEnable(UiTools.FindChild(taskItems[i], "btn"), false, true);
+        if (rows.Task(i) is not { } task) return;
+        UiTools.SetButtonEnable(UiTools.FindChild(rows.Item(i), "btn"), false, true);
         if (DayTaskRules.AdMul(task) < 2)
         {
             MainServer.C2S_sendMsg("doGetDayTaskReward", i, false);

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Scene;
-using Reelhouse.Engine.Templates;
 using Reelhouse.Engine.Tweens;
 using Reelhouse.Engine.UI;
 using Reelhouse.Game.App.I18n;
@@ -25,8 +24,9 @@ public sealed class DailyTask_V2Logic : UiScreen<DailyTask_V2Logic, DailyTask_V2
     /// <summary>True while a screen exists; the top bar opens no second one.</summary>
     public static bool bIsShowUI;
 
-    public List<JsonObject?> taskList = [];
-    public readonly List<SceneObject?> taskItems = [];
+    public readonly DayTaskRows rows;
+
+    public DailyTask_V2Logic() => rows = new DayTaskRows(onClickTaskGet);
     public SceneObject? closeMoveTarget;
     DayTaskCountdown _countdown = null!;
 
@@ -66,12 +66,7 @@ public sealed class DailyTask_V2Logic : UiScreen<DailyTask_V2Logic, DailyTask_V2
 
     public void onDayTaskData(JsonArray? list, int seconds)
     {
-        if (list is null)
-        {
-            Log.Warning("daytask_data: the task list is missing; nothing drawn");
-            return;
-        }
-        taskList = [.. list.Select(t => t as JsonObject)];
+        if (!rows.Take(list)) return;
         drawTasks();
         _countdown.setRemainTime(seconds);
     }
@@ -88,24 +83,15 @@ public sealed class DailyTask_V2Logic : UiScreen<DailyTask_V2Logic, DailyTask_V2
     void drawTasks()
     {
         if (view.itemTemp is not { } template || view.content is not { } content) return;
-        for (var i = 0; i < taskList.Count; i++)
+        for (var i = 0; i < rows.tasks.Count; i++)
         {
-            var task = taskList[i];
-            while (taskItems.Count <= i) taskItems.Add(null);
+            var task = rows.tasks[i];
             if (!IsShown(task))
             {
-                UiTools.SetActive(taskItems[i], false);
+                rows.Hide(i);
                 continue;
             }
-            var item = taskItems[i];
-            if (item is not { IsAlive: true })
-            {
-                item = ObjectFactory.Instantiate(template, content);
-                item.Name = "item" + i;
-                UiTools.SetButtonOnClick(UiTools.FindChild(item, "btn"), p => onClickTaskGet((int)p[0]!), i);
-                taskItems[i] = item;
-            }
-            item.SetActive(true);
+            var item = rows.Show(i, template, content);
             drawTask(task!, item);
         }
         foreach (var claimed in content.Children.Where(c => c.IsAlive && UiTools.FindChild(c, "gou") is { ActiveSelf: true }).ToList())
@@ -151,8 +137,8 @@ public sealed class DailyTask_V2Logic : UiScreen<DailyTask_V2Logic, DailyTask_V2
 
     void onClickTaskGet(int i)
     {
-        if (i < 0 || i >= taskList.Count || taskList[i] is not { } task) return;
-        var btn = i < taskItems.Count ? UiTools.FindChild(taskItems[i], "btn") : null;
+        if (rows.Task(i) is not { } task) return;
+        var btn = UiTools.FindChild(rows.Item(i), "btn");
         UiTools.SetButtonEnable(btn, false, true);
         if (DayTaskRules.AdMul(task) < 2)
         {
