@@ -16,7 +16,7 @@ sealed class NullRenderer(Vector2 screen) : IRenderer
     public void DrawQuad(TextureHandle? texture, RectF source, RectF destination, Color tint, Rotation rotation = default) => Draws++;
     public void DrawSliced(TextureHandle texture, RectF source, SliceBorder border, RectF destination, Color tint, float borderScale = 1f, Rotation rotation = default) => Draws++;
     public void DrawFilled(TextureHandle? texture, RectF source, RectF destination, ImageFill fill, Color tint, Rotation rotation = default) => Draws++;
-    public void DrawText(string text, Vector2 topLeft, TextFont font, Color color) => Draws++;
+    public void DrawText(string text, Vector2 topLeft, TextFont font, Color color, Rotation rotation = default) => Draws++;
     public void PushScissor(RectF rectangle) { }
     public void PopScissor() { }
     public void SetGreyscale(bool enabled) { }

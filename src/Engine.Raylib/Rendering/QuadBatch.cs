@@ -82,14 +82,16 @@ sealed unsafe class QuadBatch : IDisposable
         End();
     }
 
-    /// <summary>An upright rectangle (clockwise from the top-left, like <see cref="DrawGeometry.Quad"/>) of the shape in progress.</summary>
-    public static void Rectangle(RectF destination, RectF uv)
+    /// <summary>A rectangle (clockwise from the top-left, like <see cref="DrawGeometry.Quad"/>) of the shape in progress, turned by <paramref name="rotation"/>.</summary>
+    public static void Rectangle(RectF destination, RectF uv, Rotation rotation = default)
     {
-        Vertex(destination.X, destination.Y, uv.X, uv.Y);
-        Vertex(destination.Right, destination.Y, uv.Right, uv.Y);
-        Vertex(destination.Right, destination.Bottom, uv.Right, uv.Bottom);
-        Vertex(destination.X, destination.Bottom, uv.X, uv.Bottom);
+        Vertex(rotation.Apply(new Vector2(destination.X, destination.Y)), uv.X, uv.Y);
+        Vertex(rotation.Apply(new Vector2(destination.Right, destination.Y)), uv.Right, uv.Y);
+        Vertex(rotation.Apply(new Vector2(destination.Right, destination.Bottom)), uv.Right, uv.Bottom);
+        Vertex(rotation.Apply(new Vector2(destination.X, destination.Bottom)), uv.X, uv.Bottom);
     }
+
+    static void Vertex(Vector2 position, float u, float v) => Vertex(position.X, position.Y, u, v);
 
     static void Vertex(in TexturedVertex v) => Vertex(v.Position.X, v.Position.Y, v.Uv.X, v.Uv.Y);
 

@@ -95,7 +95,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>Glyph quads straight into the batch: boxes of the font's size centred in the taller line boxes.</summary>
-    public void DrawText(string text, Vector2 topLeft, TextFont font, Color color)
+    public void DrawText(string text, Vector2 topLeft, TextFont font, Color color, Rotation rotation = default)
     {
         _fonts.Prepare(text, font);
         var scale = font.Size / FontFace.BaseSize;
@@ -114,7 +114,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                     else _batch.Begin(image.TextureId, 1, color);
                     begun = true;
                     var size = image.PixelSize * scale;
-                    QuadBatch.Rectangle(new RectF(x + glyph.Offset.X * scale, y + glyph.Offset.Y * scale, size.X, size.Y), image.Uv);
+                    QuadBatch.Rectangle(new RectF(x + glyph.Offset.X * scale, y + glyph.Offset.Y * scale, size.X, size.Y), image.Uv, rotation);
                 }
                 x += glyph.Advance * scale;
             }
@@ -124,7 +124,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>One character placed as the first of a run at <paramref name="topLeft"/>.</summary>
-    public void DrawGlyph(int codepoint, Vector2 topLeft, TextFont font, Color color)
+    public void DrawGlyph(int codepoint, Vector2 topLeft, TextFont font, Color color, Rotation rotation = default)
     {
         if (GlyphClass.IsControl(codepoint)) return;
         var glyph = _fonts.GlyphFor(codepoint, font.Bold);
@@ -132,7 +132,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var scale = font.Size / FontFace.BaseSize;
         var size = image.PixelSize * scale;
         _batch.Begin(image.TextureId, 1, color);
-        QuadBatch.Rectangle(new RectF(topLeft.X + glyph.Offset.X * scale, topLeft.Y + (font.LineHeight - font.Size) / 2f + glyph.Offset.Y * scale, size.X, size.Y), image.Uv);
+        QuadBatch.Rectangle(new RectF(topLeft.X + glyph.Offset.X * scale, topLeft.Y + (font.LineHeight - font.Size) / 2f + glyph.Offset.Y * scale, size.X, size.Y), image.Uv, rotation);
         QuadBatch.End();
     }
 

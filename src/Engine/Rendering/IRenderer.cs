@@ -38,17 +38,18 @@ public interface IRenderer
     /// <summary>
     /// Draws a run of text with its first line's box at <paramref name="topLeft"/>; "\n" starts a new line
     /// <see cref="TextFont.LineHeight"/> lower. Layout (wrapping, alignment, colour tags) is the caller's.
+    /// A <paramref name="rotation"/> turns the whole run, glyphs and all, about its pivot.
     /// </summary>
-    void DrawText(string text, Vector2 topLeft, TextFont font, Color color);
+    void DrawText(string text, Vector2 topLeft, TextFont font, Color color, Rotation rotation = default);
 
     /// <summary>
     /// Draws one character with its line's box at <paramref name="topLeft"/>, exactly where
     /// <see cref="DrawText"/> would set it as the first character of a run. Controls and white space draw nothing.
     /// </summary>
-    void DrawGlyph(int codepoint, Vector2 topLeft, TextFont font, Color color)
+    void DrawGlyph(int codepoint, Vector2 topLeft, TextFont font, Color color, Rotation rotation = default)
     {
         if (codepoint <= 0 || !System.Text.Rune.IsValid(codepoint) || GlyphClass.IsControl(codepoint)) return;
-        DrawText(char.ConvertFromUtf32(codepoint), topLeft, font, color);
+        DrawText(char.ConvertFromUtf32(codepoint), topLeft, font, color, rotation);
     }
 
     /// <summary>

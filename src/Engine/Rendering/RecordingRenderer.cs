@@ -70,8 +70,8 @@ public sealed class RecordingRenderer(Vector2 screenSize, ITextMeasurer? text = 
     public void DrawFilled(TextureHandle? texture, RectF source, RectF destination, ImageFill fill, Color tint, Rotation rotation = default) =>
         _commands.Add(new FilledCommand(texture, source, destination, fill, tint, rotation, State));
 
-    public void DrawText(string text, Vector2 topLeft, TextFont font, Color color) =>
-        _commands.Add(new TextCommand(text, topLeft, font, color, State));
+    public void DrawText(string text, Vector2 topLeft, TextFont font, Color color, Rotation rotation = default) =>
+        _commands.Add(new TextCommand(text, topLeft, font, color, rotation, State));
 
     public void DrawMesh(TextureHandle? texture, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> triangles) =>
         _commands.Add(new MeshCommand(texture, vertices.ToArray(), triangles.ToArray(), State));

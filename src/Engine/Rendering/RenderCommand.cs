@@ -25,7 +25,7 @@ public sealed record SlicedCommand(TextureHandle? Texture, RectF Source, SliceBo
 public sealed record FilledCommand(TextureHandle? Texture, RectF Source, RectF Destination, ImageFill Fill, Color Tint, Rotation Rotation, DrawState State)
     : DrawCommand(Texture, State);
 
-public sealed record TextCommand(string Text, Vector2 TopLeft, TextFont Font, Color Color, DrawState State)
+public sealed record TextCommand(string Text, Vector2 TopLeft, TextFont Font, Color Color, Rotation Rotation, DrawState State)
     : DrawCommand(null, State);
 
 /// <summary>A triangle mesh; the arrays are the renderer's own copies.</summary>

@@ -141,7 +141,8 @@ public abstract class Graphic : Component
         var tint = context.Tint(StateTint);
         if (tint.A <= 0f || mesh.VertexCount == 0) return;
         var m = Transform.WorldMatrix;
-        var scale = context.Place(Transform, Transform.Rect).Scale.Y;
+        var placement = context.Place(Transform, Transform.Rect);
+        var scale = placement.Scale.Y;
         var vertices = mesh.Vertices;
         var renderer = context.Renderer;
         for (var i = 0; i + 3 < vertices.Count; i += 4)
@@ -152,7 +153,9 @@ public abstract class Graphic : Component
             var top = context.ToScreen(Vector2.Transform(v.Position, m));
             var color = v.Color.Multiply(tint);
             if (color.A <= 0f) continue;
-            renderer.DrawGlyph(v.Glyph.Codepoint, top - new Vector2(0f, (font.LineHeight - font.Size) * 0.5f), font, color);
+            // The glyph turns about its own corner; the line-box offset is taken in the glyph's frame, before the turn.
+            var turn = placement.Rotation.IsNone ? Rotation.None : new Rotation(placement.Rotation.Degrees, top);
+            renderer.DrawGlyph(v.Glyph.Codepoint, top - new Vector2(0f, (font.LineHeight - font.Size) * 0.5f), font, color, turn);
         }
 
         _screenVertices.Clear();

@@ -171,13 +171,16 @@ public class Text : Graphic, ILayoutElement
         if (color.A <= 0f) return;
         var rect = Transform.Rect;
         var m = Transform.WorldMatrix;
-        var scale = context.Place(Transform, rect).Scale.Y;
+        var placement = context.Place(Transform, rect);
+        var scale = placement.Scale.Y;
         var topLeft = new Vector2(rect.X, rect.YMax);
         foreach (var run in _layout.Runs)
         {
-            var world = Vector2.Transform(topLeft + new Vector2(run.X, -run.Y), m);
+            var at = context.ToScreen(Vector2.Transform(topLeft + new Vector2(run.X, -run.Y), m));
             var runColor = run.Style.Color.Multiply(color);
-            context.Renderer.DrawText(run.Text, context.ToScreen(world), new TextFont(run.Style.Size * scale, run.Style.Bold), runColor);
+            // Each run turns about its own corner, so the glyphs follow the turned line instead of standing upright on it.
+            var turn = placement.Rotation.IsNone ? Rotation.None : new Rotation(placement.Rotation.Degrees, at);
+            context.Renderer.DrawText(run.Text, at, new TextFont(run.Style.Size * scale, run.Style.Bold), runColor, turn);
         }
         if (CaretIndex >= 0) DrawCaret(context, topLeft, m, scale, color);
     }

@@ -160,4 +160,32 @@ public class DrawPassTests
         Assert.Equal(new Vector2(170, 430), runs[0].TopLeft);
         Assert.Equal(170 + 2 * 20f, runs[1].TopLeft.X, 3);
     }
+
+    /// <summary>A mesh effect that changes nothing, so the text draws glyph by glyph from its mesh.</summary>
+    sealed class UnchangedMesh : Engine.Scene.Component, Engine.UI.Meshes.IMeshModifier
+    {
+        public void ModifyMesh(Engine.UI.Meshes.UiMesh mesh) { }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TurnedTextTurnsItsGlyphsWithItsLine(bool glyphByGlyph)
+    {
+        using var scene = new UiScene();
+        var text = scene.Add<Engine.UI.Text>("Label", Vector2.Zero, new Vector2(200, 60));
+        text.FontSize = 40;
+        text.Value = "x10";
+        text.Transform.LocalRotation = 90f;
+        if (glyphByGlyph) text.SceneObject.AddComponent<UnchangedMesh>();
+
+        var draws = scene.Frame().OfType<TextCommand>().ToArray();
+
+        Assert.NotEmpty(draws);
+        Assert.All(draws, d =>
+        {
+            Assert.Equal(-90f, d.Rotation.Degrees, 3);
+            Assert.True(Vector2.Distance(d.Rotation.Pivot, d.TopLeft) <= d.Font.LineHeight, "the glyphs turn about a far point");
+        });
+    }
 }
