@@ -80,8 +80,9 @@ public static class Parts
             .Add("AdButtonLogic", new JsonObject { ["hasNoThanks"] = noThanks, ["toggleStyle"] = toggle })
             .With(
                 N("btnGet").At(0, 50).Size(480, 150).Img($"UI/Common/btn_{tone}", sliced: true).Btn().With(
-                    N("adIcon").At(-150, 8).Size(76, 56).Img("common/texture/ad_icon", hits: false).Hidden(),
-                    N("txtGet").At(0, 7).Size(360, 100).Key(labelKey, 46)),
+                    // The label's place beside the icon; without the icon the button centres it.
+                    N("adIcon").At(-168, 8).Size(76, 56).Img("common/texture/ad_icon", hits: false).Hidden(),
+                    N("txtGet").At(42, 7).Size(330, 100).Key(labelKey, 46)),
                 N("btnNo").At(0, -70).Size(320, 70).Fill("#FFFFFF00").Btn().Hidden().With(
                     N("fenge").At(-150, 0).Size(8, 64).Img("common/texture/fenge", hits: false),
                     N("txtNo").Stretch().Key("ad_no_thanks", 36, Colors.Dim)),
