@@ -59,13 +59,14 @@ public static class TopBar
                 N("btn_safebox").Size(160, 160).Scale(0.69f).Img("module/texture/ui/safebox_icon").Btn().With(
                     N("clock").At(0, -64).Size(120, 36).Hidden().With(
                         N("clock_num").Stretch().Txt("", 26, Colors.Cream).Add("CountdownTimer"))),
-                Bar($"{P}center/safebox/safe_pro", 0, -66, 110, 16, 0f),
-                N("safe_txt1").At(0, 66).Size(140, 34).Txt("FULL", 26, Colors.Gold).Hidden(),
-                N("safe_txt2").At(0, 66).Size(140, 34).Txt("VAULT", 26, Colors.Cream)),
+                // The label sits on the bar: above the icon it would run into the pot plaques.
+                Bar($"{P}center/safebox/safe_pro", 0, -66, 120, 26, 0f),
+                N("safe_txt1").At(0, -66).Size(120, 30).Txt("FULL", 22, Colors.Gold).Hidden(),
+                N("safe_txt2").At(0, -66).Size(120, 30).Txt("VAULT", 22, Colors.Cream)),
             N("bonus").At(255, 560).Size(110, 110).With(
                 N("bonus_light").Size(200, 200).Img("slotRevu/texture/fx/rays_small", color: Colors.Gold, hits: false).Add("uiRotateForever").Hidden(),
                 N("btn_bonus").Size(110, 110).Img(Ui + "icon_bonus").Btn(),
-                Bar($"{P}center/bonus/bonus_pro", 0, -66, 110, 16, 0f, "green"),
+                Bar($"{P}center/bonus/bonus_pro", 0, -66, 120, 26, 0f, "green"),
                 N("bonus_pro_txt").At(0, -66).Size(120, 30).Txt("0/0", 22, Colors.Cream),
                 N("bonus_tips").At(-120, -150).Size(420, 110).Img("UI/Common/panel_dark", sliced: true).Hidden().With(
                     N("bonus_tips_Txt").Stretch(16, 8, 16, 8).Txt("", 28, Colors.Cream, wrap: true))),
