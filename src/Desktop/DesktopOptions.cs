@@ -12,7 +12,7 @@ public readonly record struct ScriptedOpen(string Screen, double AtSeconds);
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Reelhouse [--gallery | --scene NAME] [--data-dir DIR] [--size WxH] [--screenshot FILE [--screenshot-after SECONDS]] [--quit-after SECONDS] [--click PATH@SECONDS]... [--type TEXT@SECONDS]... [--key KEY@SECONDS]... [--open SCREEN@SECONDS]...";
+        "usage: Reelhouse [--gallery | --scene NAME] [--data-dir DIR] [--size WxH] [--screenshot FILE [--screenshot-after SECONDS]] [--quit-after SECONDS] [--click PATH@SECONDS]... [--hold PATH@SECONDS]... [--type TEXT@SECONDS]... [--key KEY@SECONDS]... [--open SCREEN@SECONDS]...";
 
     public const double DefaultScreenshotAfter = 1.0;
 
@@ -23,6 +23,11 @@ public sealed record DesktopOptions
     public double ScreenshotAfter { get; init; } = DefaultScreenshotAfter;
     public double? QuitAfter { get; init; }
     public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
+
+    /// <summary>Presses held for <see cref="HoldSeconds"/> on the object at a path (a long press).</summary>
+    public IReadOnlyList<ScriptedClick> Holds { get; init; } = [];
+
+    public const double HoldSeconds = 1.5;
 
     /// <summary>Text typed into the focused field at a time (the "path" of each entry is the text).</summary>
     public IReadOnlyList<ScriptedClick> Typing { get; init; } = [];
@@ -42,6 +47,7 @@ public sealed record DesktopOptions
     {
         var options = new DesktopOptions();
         var clicks = new List<ScriptedClick>();
+        var holds = new List<ScriptedClick>();
         var typing = new List<ScriptedClick>();
         var keys = new List<ScriptedClick>();
         var opens = new List<ScriptedOpen>();
@@ -83,6 +89,10 @@ public sealed record DesktopOptions
                     if (!TryParseAt(Value(), out var path, out var at)) return Fail(out error, "--click needs PATH@SECONDS");
                     clicks.Add(new ScriptedClick(path, at));
                     break;
+                case "--hold":
+                    if (!TryParseAt(Value(), out var held, out var heldAt)) return Fail(out error, "--hold needs PATH@SECONDS");
+                    holds.Add(new ScriptedClick(held, heldAt));
+                    break;
                 case "--type":
                     if (!TryParseAt(Value(), out var text, out var typedAt)) return Fail(out error, "--type needs TEXT@SECONDS");
                     typing.Add(new ScriptedClick(text, typedAt));
@@ -111,7 +121,7 @@ public sealed record DesktopOptions
         if (screenshotAfterGiven && options.ScreenshotFile is null) return Fail(out error, "--screenshot-after needs --screenshot FILE");
         if ((options.Gallery || options.Scene is not null) && opens.Count > 0) return Fail(out error, "--open needs the game, not --gallery or --scene");
         if (options.Gallery && options.Scene is not null) return Fail(out error, "--gallery and --scene each replace the game; give one");
-        return options with { Clicks = clicks.OrderBy(c => c.AtSeconds).ToList(), Typing = typing.OrderBy(c => c.AtSeconds).ToList(), Keys = keys.OrderBy(c => c.AtSeconds).ToList(), Opens = opens.OrderBy(o => o.AtSeconds).ToList() };
+        return options with { Clicks = clicks.OrderBy(c => c.AtSeconds).ToList(), Holds = holds.OrderBy(c => c.AtSeconds).ToList(), Typing = typing.OrderBy(c => c.AtSeconds).ToList(), Keys = keys.OrderBy(c => c.AtSeconds).ToList(), Opens = opens.OrderBy(o => o.AtSeconds).ToList() };
     }
 
     static DesktopOptions? Fail(out string? error, string message)

@@ -21,7 +21,7 @@ public class DesktopOptionsTests
     {
         var options = DesktopOptions.Parse(
             ["--data-dir", "/tmp/d", "--size", "720x1280", "--screenshot", "s.png", "--screenshot-after", "2.5",
-             "--quit-after", "9", "--click", "bg/btnGet@3", "--click", "a@b/x@1.5", "--open", "toast@4", "--open", "dialog@2"], out var error);
+             "--quit-after", "9", "--click", "bg/btnGet@3", "--click", "a@b/x@1.5", "--hold", "bottom/btn_spin@6", "--open", "toast@4", "--open", "dialog@2"], out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);
@@ -30,6 +30,7 @@ public class DesktopOptionsTests
         Assert.Equal(("s.png", 2.5), (options.ScreenshotFile, options.ScreenshotAfter));
         Assert.Equal(9.0, options.QuitAfter);
         Assert.Equal([new ScriptedClick("a@b/x", 1.5), new ScriptedClick("bg/btnGet", 3)], options.Clicks);
+        Assert.Equal([new ScriptedClick("bottom/btn_spin", 6)], options.Holds);
         Assert.Equal([new ScriptedOpen("dialog", 2), new ScriptedOpen("toast", 4)], options.Opens);
         Assert.False(options.Gallery);
         Assert.True(DesktopOptions.Parse(["--gallery"], out _)!.Gallery);
@@ -57,6 +58,7 @@ public class DesktopOptionsTests
     [InlineData("--quit-after needs", "--quit-after", "NaN")]
     [InlineData("--click needs", "--click", "bg/btn")]
     [InlineData("--click needs", "--click", "@2")]
+    [InlineData("--hold needs", "--hold", "bottom/btn_spin")]
     [InlineData("--open needs SCREEN@SECONDS", "--open", "jackpot@2")]
     [InlineData("--open needs the game", "--gallery", "--open", "toast@1")]
     [InlineData("--open needs the game", "--scene", "framework-views", "--open", "toast@1")]
