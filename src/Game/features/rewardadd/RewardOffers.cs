@@ -82,15 +82,9 @@ public sealed class RewardBtnViewLogic : UiScreen<RewardBtnViewLogic, RewardBtnV
     }
 }
 
-public sealed class RewardBtnViewView : Component, IScreenView
+/// <summary>The children both offer panels bind: the panel, its texts and icon, the close and ad buttons.</summary>
+public abstract class OfferPanelView : Component
 {
-    public static string prefabName => "RewardBtnView";
-    public static string prefabPath => "module/prefab/RewardBtnView";
-    public static string resFullPath => "Assets/Resources/module/prefab/RewardBtnView.prefab";
-
-    /// <summary>Offer icons by kind (sprite paths).</summary>
-    public List<string> iconSprites = [];
-
     public SceneObject? bg, close, title, txt1, txt2, icon, addNum;
     public AdButtonLogic? adButton;
 
@@ -106,6 +100,16 @@ public sealed class RewardBtnViewView : Component, IScreenView
         addNum = root.Find("bg/addNum");
         adButton = root.Find("bg/AdButton")?.GetComponent<AdButtonLogic>();
     }
+}
+
+public sealed class RewardBtnViewView : OfferPanelView, IScreenView
+{
+    public static string prefabName => "RewardBtnView";
+    public static string prefabPath => "module/prefab/RewardBtnView";
+    public static string resFullPath => "Assets/Resources/module/prefab/RewardBtnView.prefab";
+
+    /// <summary>Offer icons by kind (sprite paths).</summary>
+    public List<string> iconSprites = [];
 }
 
 /// <summary>The more-spins offer: after a rewarded ad the player gets the configured number of spins.</summary>
@@ -156,25 +160,9 @@ public sealed class AddSpineLogic : UiScreen<AddSpineLogic, AddSpineView>
     }
 }
 
-public sealed class AddSpineView : Component, IScreenView
+public sealed class AddSpineView : OfferPanelView, IScreenView
 {
     public static string prefabName => "AddSpine";
     public static string prefabPath => "module/prefab/AddSpine";
     public static string resFullPath => "Assets/Resources/module/prefab/AddSpine.prefab";
-
-    public SceneObject? bg, close, title, txt1, txt2, icon, addNum;
-    public AdButtonLogic? adButton;
-
-    protected override void Awake()
-    {
-        var root = SceneObject;
-        bg = root.Find("bg");
-        close = root.Find("bg/close");
-        title = root.Find("bg/title");
-        txt1 = root.Find("bg/txt1");
-        txt2 = root.Find("bg/txt2");
-        icon = root.Find("bg/icon");
-        addNum = root.Find("bg/addNum");
-        adButton = root.Find("bg/AdButton")?.GetComponent<AdButtonLogic>();
-    }
 }
