@@ -1,3 +1,4 @@
+using Reelhouse.Tools.ArtGen.Slot.Paint;
 using SkiaSharp;
 
 namespace Reelhouse.Tools.ArtGen.Kit;
@@ -18,18 +19,7 @@ public static class Backdrop
         using var all = Draw.RoundRect(0, 0, Width, Height, 0);
         Draw.Radial(c, all, centre, Height * 0.75f, [new SKColor(0x8E, 0x2A, 0x78), Palette.Wine, Palette.WineDeep, Palette.Night], [0f, 0.3f, 0.65f, 1f]);
 
-        using var rayBuilder = new SKPathBuilder();
-        const int count = 28;
-        for (var i = 0; i < count; i += 2)
-        {
-            var a0 = i * MathF.PI * 2 / count;
-            var a1 = (i + 1) * MathF.PI * 2 / count;
-            rayBuilder.MoveTo(centre);
-            rayBuilder.LineTo(centre.X + MathF.Cos(a0) * 1400, centre.Y + MathF.Sin(a0) * 1400);
-            rayBuilder.LineTo(centre.X + MathF.Cos(a1) * 1400, centre.Y + MathF.Sin(a1) * 1400);
-            rayBuilder.Close();
-        }
-        using var rays = rayBuilder.Detach();
+        using var rays = Shapes.Rays(centre.X, centre.Y, 1400, 14);
         Draw.Radial(c, rays, centre, Height * 0.7f, [new SKColor(0xFF, 0xD8, 0x8A, 0x22), new SKColor(0xFF, 0xD8, 0x8A, 0x00)]);
 
         var noise = new SeededNoise(20240611);

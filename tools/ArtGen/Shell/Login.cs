@@ -1,3 +1,4 @@
+using Reelhouse.Tools.ArtGen.Slot.Paint;
 using SkiaSharp;
 
 namespace Reelhouse.Tools.ArtGen.Shell;
@@ -24,18 +25,7 @@ public static class Login
         Draw.Linear(c, all, new SKPoint(0, 0), new SKPoint(0, BgHeight), [new SKColor(0x3A, 0x0C, 0x40), Palette.WineDeep, Palette.Night], [0f, 0.55f, 1f]);
         Draw.Radial(c, all, spot, BgHeight * 0.62f, [new SKColor(0xB0, 0x3A, 0x8C, 0xE0), new SKColor(0x6A, 0x18, 0x5C, 0x90), new SKColor(0x30, 0x0A, 0x35, 0)], [0f, 0.4f, 1f]);
 
-        using var rayBuilder = new SKPathBuilder();
-        const int count = 36;
-        for (var i = 0; i < count; i += 2)
-        {
-            var a0 = i * MathF.PI * 2 / count;
-            var a1 = (i + 1) * MathF.PI * 2 / count;
-            rayBuilder.MoveTo(spot);
-            rayBuilder.LineTo(spot.X + MathF.Cos(a0) * 1500, spot.Y + MathF.Sin(a0) * 1500);
-            rayBuilder.LineTo(spot.X + MathF.Cos(a1) * 1500, spot.Y + MathF.Sin(a1) * 1500);
-            rayBuilder.Close();
-        }
-        using var rays = rayBuilder.Detach();
+        using var rays = Shapes.Rays(spot.X, spot.Y, 1500, 18);
         Draw.Radial(c, rays, spot, BgHeight * 0.8f, [new SKColor(0xFF, 0xD2, 0x6E, 0x22), new SKColor(0xFF, 0xD2, 0x6E, 0x00)]);
 
         // A low stage glow where the loading bar sits.
