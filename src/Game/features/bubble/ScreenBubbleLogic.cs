@@ -5,6 +5,7 @@ using Reelhouse.Engine.Tweens;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Time;
 using Reelhouse.Game.App.Ui;
+using Reelhouse.Game.Features.Awards;
 using Reelhouse.Game.Features.Common;
 using Reelhouse.Game.Server.Core;
 
@@ -134,7 +135,7 @@ public sealed class ScreenBubbleLogic : UiScreen<ScreenBubbleLogic, ScreenBubble
         KillFloat();
         ItemAwards.Show(data, FeatureJson.Bool(data, "needAd") ? BubbleAdId : 0, closeType =>
         {
-            if (closeType == ItemAwards.Claimed) MainServer.C2S_sendMsg("doBubbleAward", FeatureJson.Int(data, "id"), FeatureJson.Float(data, "award"));
+            if (closeType == ItemAwardLogic.Claimed) MainServer.C2S_sendMsg("doBubbleAward", FeatureJson.Int(data, "id"), FeatureJson.Float(data, "award"));
             counting = true;
             countdown = FirstWait;
         });

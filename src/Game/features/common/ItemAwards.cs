@@ -10,9 +10,6 @@ namespace Reelhouse.Game.Features.Common;
 /// <summary>Prize pieces handed to the player: the item award pop-up, and item icons by number.</summary>
 public static class ItemAwards
 {
-    public const int ClosedByNoThanks = ItemAwardLogic.ClosedByNoThanks;
-    public const int Claimed = ItemAwardLogic.Claimed;
-
     /// <summary>Offers the item; <paramref name="closed"/> gets 2 when it was claimed, 1 when it was declined.</summary>
     public static void Show(JsonObject item, int adId, Action<int>? closed = null)
     {
@@ -26,7 +23,7 @@ public static class ItemAwards
         if (opened) return;
         // Whoever offered the item waits for this answer (the bubble starts counting again on it).
         Log.Warning("the item award pop-up could not be opened; the offer closes unclaimed");
-        closed?.Invoke(ClosedByNoThanks);
+        closed?.Invoke(ItemAwardLogic.ClosedByNoThanks);
     }
 
     /// <summary>Shows the icon of item number <paramref name="n"/> on the object's image.</summary>
