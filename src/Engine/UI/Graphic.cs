@@ -154,8 +154,7 @@ public abstract class Graphic : Component
             var color = v.Color.Multiply(tint);
             if (color.A <= 0f) continue;
             // The glyph turns about its own corner; the line-box offset is taken in the glyph's frame, before the turn.
-            var turn = placement.Rotation.IsNone ? Rotation.None : new Rotation(placement.Rotation.Degrees, top);
-            renderer.DrawGlyph(v.Glyph.Codepoint, top - new Vector2(0f, (font.LineHeight - font.Size) * 0.5f), font, color, turn);
+            renderer.DrawGlyph(v.Glyph.Codepoint, top - new Vector2(0f, (font.LineHeight - font.Size) * 0.5f), font, color, placement.TurnAbout(top));
         }
 
         _screenVertices.Clear();

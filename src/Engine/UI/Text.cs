@@ -179,8 +179,7 @@ public class Text : Graphic, ILayoutElement
             var at = context.ToScreen(Vector2.Transform(topLeft + new Vector2(run.X, -run.Y), m));
             var runColor = run.Style.Color.Multiply(color);
             // Each run turns about its own corner, so the glyphs follow the turned line instead of standing upright on it.
-            var turn = placement.Rotation.IsNone ? Rotation.None : new Rotation(placement.Rotation.Degrees, at);
-            context.Renderer.DrawText(run.Text, at, new TextFont(run.Style.Size * scale, run.Style.Bold), runColor, turn);
+            context.Renderer.DrawText(run.Text, at, new TextFont(run.Style.Size * scale, run.Style.Bold), runColor, placement.TurnAbout(at));
         }
         if (CaretIndex >= 0) DrawCaret(context, topLeft, m, scale, color);
     }

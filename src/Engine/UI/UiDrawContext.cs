@@ -10,6 +10,9 @@ public readonly record struct ScreenPlacement(RectF Destination, Rotation Rotati
 {
     /// <summary>The texture region to draw so that a mirrored placement shows the picture mirrored.</summary>
     public RectF Source(RectF source) => Mirrored ? source with { Y = source.Bottom, Height = -source.Height } : source;
+
+    /// <summary>The same turn about another point (a text run's or glyph's own corner).</summary>
+    public Rotation TurnAbout(Vector2 pivot) => Rotation.IsNone ? Rotation.None : Rotation with { Pivot = pivot };
 }
 
 /// <summary>
