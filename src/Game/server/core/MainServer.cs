@@ -37,6 +37,12 @@ public sealed class MainServer : Component
     /// <summary>False keeps the state in memory only: saves are skipped (the slot simulator's --no-save).</summary>
     public bool SaveToFile { get; set; } = true;
 
+    /// <summary>False builds and sends no reply (the slot simulator times the spin maths alone this way).</summary>
+    public static bool RepliesOn { get; set; } = true;
+
+    /// <summary>Saves of the whole state asked for since start-up, written or not.</summary>
+    public long SaveRequests { get; private set; }
+
     public static MainServer Instance => _instance = NamedManager.Resolve(_instance, "MainServer");
 
     protected override void Awake() => SingleComponent.Claim(ref _instance, this);
@@ -80,7 +86,10 @@ public sealed class MainServer : Component
     }
 
     /// <summary>A reply or notification; listeners on the event bus receive it 0.1 s later.</summary>
-    public static void S2C_sendMsg(string name, params object?[] values) => EventBus.DispatchEventLua(name, values);
+    public static void S2C_sendMsg(string name, params object?[] values)
+    {
+        if (RepliesOn) EventBus.DispatchEventLua(name, values);
+    }
 
     public static void ReportLog103(string operationCode, string? entrance = null, string? statisticsObject = null, string? tab = null) =>
         CSLuaTools.Instance.reportLog103(operationCode, entrance, statisticsObject, tab);
@@ -112,6 +121,7 @@ public sealed class MainServer : Component
     /// <summary>Writes the whole state under "server_data"; false (logged) when it could not be stored.</summary>
     public bool SaveData()
     {
+        SaveRequests++;
         if (!SaveToFile) return true;
         if (SaveFile.Current.Save(SaveKey, sData)) return true;
         Log.Error("save server_data error:" + "the state could not be serialised");

@@ -268,6 +268,7 @@ public static class SvrSlotMgr
     /// <summary>The settlement of a base-room spin.</summary>
     public static void NotifySettleSlotFa(SpinRecord r)
     {
+        if (!MainServer.RepliesOn) return;
         var game = Game;
         var msg = new JsonObject
         {

@@ -179,6 +179,7 @@ public static class SvrUserData
 
     public static void NotifyUserChip()
     {
+        if (!MainServer.RepliesOn) return;
         var data = Data;
         var chip = new JsonObject
         {

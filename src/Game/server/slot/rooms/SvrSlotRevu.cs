@@ -302,7 +302,10 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
             ["bonusOdds"] = SlotJson.IntArray(SlotRevuCfg.BONUS_POOL_DEF.Select(e => e.Int("odds") * oneCost)),
         });
 
-    public void SendSpinResult() => SvrSlotMgr.Send("slotsapo_game_spin", GetSettleData());
+    public void SendSpinResult()
+    {
+        if (MainServer.RepliesOn) SvrSlotMgr.Send("slotsapo_game_spin", GetSettleData());
+    }
 
     /// <summary>The round's settlement: the visible grid, the win, its big-win level and turn, the icon win and the free series.</summary>
     public JsonObject GetSettleData()
