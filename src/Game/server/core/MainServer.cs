@@ -18,7 +18,7 @@ namespace Reelhouse.Game.Server.Core;
 /// through the event bus another 0.1 s later. A request that fails is logged with its name and dropped
 /// alone; the frame loop and the requests after it go on.
 /// </summary>
-public sealed class MainServer : Component
+public sealed class MainServer : Component, IDelayedCall
 {
     public const string SaveKey = "server_data";
     public const float RequestDelay = 0.1f;
@@ -82,13 +82,31 @@ public sealed class MainServer : Component
         var server = Instance;
         if (!server.bIsInit) return;
         object?[] captured = [.. request];
-        server.Host.Tweens.DelayedCall(RequestDelay, () => server.Handle(captured)).SetLink(server);
+        server.Host.Tweens.Line(RequestDelay).Post(server, captured);
+    }
+
+    void IDelayedCall.Run(object? request, object? _)
+    {
+        if (IsAlive) Handle((object?[])request!);
     }
 
     /// <summary>A reply or notification; listeners on the event bus receive it 0.1 s later.</summary>
     public static void S2C_sendMsg(string name, params object?[] values)
     {
         if (RepliesOn) EventBus.DispatchEventLua(name, values);
+    }
+
+    /// <summary>
+    /// A payload to write a reply into, for replies built on every spin; null when replies are off, so that
+    /// nothing is built. Send it with <see cref="S2C_sendMsg(string, JsonPayload)"/>.
+    /// </summary>
+    public static JsonPayload? BeginReply() => RepliesOn ? JsonPayload.Rent() : null;
+
+    /// <summary>A reply written as JSON text; the listeners receive it as a node.</summary>
+    public static void S2C_sendMsg(string name, JsonPayload payload)
+    {
+        if (RepliesOn) EventBus.DispatchEventLua(name, payload);
+        else payload.Return();
     }
 
     public static void ReportLog103(string operationCode, string? entrance = null, string? statisticsObject = null, string? tab = null) =>

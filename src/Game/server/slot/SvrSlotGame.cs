@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
@@ -240,26 +241,27 @@ public abstract partial class SvrSlotGame
     public int GetIconPay(int id, int count) =>
         cfg.symbols.TryGetValue(id, out var s) && s.pays is { } pays && count >= 1 && count <= pays.Length ? pays[count - 1] : 0;
 
-    public JsonArray GetWinLineRet(int[] board) =>
-        new([.. Rules.WinLines(board).Select(w => (JsonNode?)SlotJson.IntArray([w.line, w.count, w.id]))]);
+    public List<WinLine> WinLines(int[] board) => Rules.WinLines(board);
 
-    public bool HasFiveLine(int[] board) => Rules.HasFiveLine(board);
-
-    public JsonArray GetItemData(int[] board)
+    /// <summary>The board as rows of {"type", "light"} cells, lit cells marked 1.</summary>
+    public void WriteItemData(Utf8JsonWriter w, int[] board)
     {
         var lit = Rules.LightMask(board);
-        var rows = new JsonArray();
+        w.WriteStartArray();
         for (var r = 0; r < cfg.rows; r++)
         {
-            var row = new JsonArray();
+            w.WriteStartArray();
             for (var c = 0; c < cfg.cols; c++)
             {
                 var cell = c + r * cfg.cols;
-                row.Add(new JsonObject { ["type"] = board[cell], ["light"] = (lit & (1UL << cell)) != 0 ? 1 : 0 });
+                w.WriteStartObject();
+                w.WriteNumber("type", board[cell]);
+                w.WriteNumber("light", (lit & (1UL << cell)) != 0 ? 1 : 0);
+                w.WriteEndObject();
             }
-            rows.Add(row);
+            w.WriteEndArray();
         }
-        return rows;
+        w.WriteEndArray();
     }
 
     public List<int> GetFreeCells(SpinRecord spin) => Rules.FreeCells(spin.icons, GetIconClass);

@@ -179,19 +179,19 @@ public static class SvrUserData
 
     public static void NotifyUserChip()
     {
-        if (!MainServer.RepliesOn) return;
+        if (MainServer.BeginReply() is not { } reply) return;
         var data = Data;
-        var chip = new JsonObject
-        {
-            ["gold"] = data.basic.gold,
-            ["cash"] = data.basic.cash,
-            ["spinTimes"] = GetSpinTimes(),
-            ["chip"] = 0,
-            ["ad"] = data.record.ad,
-            ["cashRecord"] = data.record.cash,
-            ["spinRecord"] = data.record.spin,
-        };
-        MainServer.S2C_sendMsg("notify_user_chip", chip);
+        var w = reply.Writer;
+        w.WriteStartObject();
+        w.WriteNumber("gold", data.basic.gold);
+        w.WriteNumber("cash", data.basic.cash);
+        w.WriteNumber("spinTimes", GetSpinTimes());
+        w.WriteNumber("chip", 0);
+        w.WriteNumber("ad", data.record.ad);
+        w.WriteNumber("cashRecord", data.record.cash);
+        w.WriteNumber("spinRecord", data.record.spin);
+        w.WriteEndObject();
+        MainServer.S2C_sendMsg("notify_user_chip", reply);
     }
 
     public static void NotifyClientCfg() => MainServer.S2C_sendMsg("notify_client_cfg", SvrClientConfig.Instance.clientCfg);

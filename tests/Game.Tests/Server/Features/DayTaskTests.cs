@@ -31,7 +31,7 @@ public sealed class DayTaskTests : IDisposable
         Assert.Equal(3, (int)first["total"]!);
         Assert.Equal("daytask_text3", (string)first["desc"]!);
         Assert.Equal(1, (int)first["awardTyp"]!);
-        Assert.True(JsonShape.IsFloat(first["awardNum"]));
+        Assert.Equal(3000f, (float)first["awardNum"]!);
         Assert.Equal(10, (int)first["adMul"]!);
         Assert.False((bool)first["awarded"]!);
 

@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Game.App.Time;
+using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
 using Reelhouse.Game.Server.User;
 using static Reelhouse.Game.Server.Common.SvrCommon;
@@ -22,6 +22,8 @@ public static class SvrDayTask
     public const int FirstSeriesLastId = 100;
 
     const long Day = 86400;
+
+    static readonly DayTaskListText ListText = new();
 
     public static SortedDictionary<int, TaskDefinition> DAY_TASK_DEF = Defaults();
 
@@ -165,23 +167,10 @@ public static class SvrDayTask
 
     static void SendDayTaskData(DailyTask task)
     {
-        var list = new JsonArray();
-        foreach (var t in task.List)
-        {
-            if (!DAY_TASK_DEF.TryGetValue(t.Id, out var def)) continue;
-            list.Add(new JsonObject
-            {
-                ["id"] = t.Id,
-                ["cur"] = t.Cur,
-                ["total"] = def.Need,
-                ["desc"] = def.Desc,
-                ["awardTyp"] = def.Reward.Type,
-                ["awardNum"] = def.Reward.Amount,
-                ["adMul"] = def.AdMul,
-                ["awarded"] = t.Awarded,
-            });
-        }
-        Send("daytask_data", list, task.DeadTime - TimerMgr.NowSeconds());
+        if (MainServer.BeginReply() is not { } reply) return;
+        reply.WriteRaw(ListText.Get(task, DAY_TASK_DEF));
+        reply.Second = task.DeadTime - TimerMgr.NowSeconds();
+        MainServer.S2C_sendMsg("daytask_data", reply);
     }
 
     static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
