@@ -40,8 +40,12 @@ public sealed class MainServer : Component, IDelayedCall
     /// <summary>False builds and sends no reply (the slot simulator times the spin maths alone this way).</summary>
     public static bool RepliesOn { get; set; } = true;
 
-    /// <summary>Saves of the whole state asked for since start-up, written or not.</summary>
+    /// <summary>Saves of the whole state made since start-up (counted also when <see cref="SaveToFile"/> is off).</summary>
     public long SaveRequests { get; private set; }
+
+    // Inside a handled request a save only marks the state changed; the request's end saves it once.
+    int _requestDepth;
+    bool _saveDue;
 
     public static MainServer Instance => _instance = NamedManager.Resolve(_instance, "MainServer");
 
@@ -136,8 +140,45 @@ public sealed class MainServer : Component, IDelayedCall
         sData.fixData();
     }
 
-    /// <summary>Writes the whole state under "server_data"; false (logged) when it could not be stored.</summary>
+    /// <summary>
+    /// Writes the whole state under "server_data"; false (logged) when it could not be stored. Inside a
+    /// handled request (<see cref="BeginRequest"/>) it marks the state changed instead, and the request's end
+    /// saves once, however many changes the request made.
+    /// </summary>
     public bool SaveData()
+    {
+        if (_requestDepth > 0)
+        {
+            _saveDue = true;
+            return true;
+        }
+        return WriteState();
+    }
+
+    /// <summary>
+    /// Opens a handled request (requests may nest: one handler can route another); disposing it ends it, and
+    /// the outermost end makes the one save that its changes asked for.
+    /// </summary>
+    public RequestScope BeginRequest()
+    {
+        _requestDepth++;
+        return new RequestScope(this);
+    }
+
+    /// <summary>One handled request; see <see cref="BeginRequest"/>.</summary>
+    public readonly struct RequestScope(MainServer server) : IDisposable
+    {
+        public void Dispose() => server.EndRequest();
+    }
+
+    void EndRequest()
+    {
+        if (--_requestDepth > 0 || !_saveDue) return;
+        _saveDue = false;
+        WriteState();
+    }
+
+    bool WriteState()
     {
         SaveRequests++;
         if (!SaveToFile) return true;
@@ -148,6 +189,7 @@ public sealed class MainServer : Component, IDelayedCall
 
     void OnTimer()
     {
+        using var request = BeginRequest();
         try { ServerParts.Slots?.OnTick(); }
         catch (Exception e) { Log.Error("ServerOnTimer error:" + e.Message, e); }
     }
@@ -160,6 +202,7 @@ public sealed class MainServer : Component, IDelayedCall
             return;
         }
         var args = RemoveAt(request, 0)!;
+        using var scope = BeginRequest();
         try
         {
             if (ServerParts.Slots?.TryDispatch(name, args) == true) return;

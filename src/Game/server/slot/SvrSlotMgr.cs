@@ -95,6 +95,7 @@ public static class SvrSlotMgr
     public static bool TryDispatch(string name, object?[] args)
     {
         if (!handlers.TryGetValue(name, out var handler)) return false;
+        using var request = MainServer.Instance.BeginRequest();
         if (name == "joinGame" || isJoined)
         {
             LogAt(SvrLogLevel.Info, "收到客户端请求slot协议 " + name);
