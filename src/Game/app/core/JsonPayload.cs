@@ -14,7 +14,7 @@ namespace Reelhouse.Game.App.Core;
 /// </summary>
 public sealed class JsonPayload
 {
-    const int KeptInPool = 64;
+    const int KeptInPool = 1024;
     static readonly Stack<JsonPayload> Pool = new();
 
     readonly ArrayBufferWriter<byte> _buffer = new(1024);
