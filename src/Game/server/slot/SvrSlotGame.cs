@@ -67,7 +67,7 @@ public abstract partial class SvrSlotGame
     protected static int SpinNumber => SvrUserData.GetRecordData().spin;
 
     /// <summary>Whether information lines are written; hot paths skip building them otherwise.</summary>
-    protected static bool InfoOn => SvrLogLevel.Info >= SvrLogLevel.Current;
+    protected static bool InfoOn => LogOn(SvrLogLevel.Info);
     PayLineRules Rules => rules ?? throw new InvalidOperationException($"{cfg.gameName} has no board");
 
     /// <summary>The odds of a spin: one spin in every two or three (by the countdown) draws the high list.</summary>
@@ -90,7 +90,7 @@ public abstract partial class SvrSlotGame
             }
         }
         var odds = SlotJson.Int(WeightedView.Pick(list)?["odds"]);
-        LogAt(SvrLogLevel.Info, "基础奖池开奖倍数:" + odds);
+        if (InfoOn) LogAt(SvrLogLevel.Info, "基础奖池开奖倍数:" + odds);
         return odds;
     }
 

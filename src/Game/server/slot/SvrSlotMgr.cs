@@ -98,7 +98,7 @@ public static class SvrSlotMgr
         using var request = MainServer.Instance.BeginRequest();
         if (name == "joinGame" || isJoined)
         {
-            LogAt(SvrLogLevel.Info, "收到客户端请求slot协议 " + name);
+            if (LogOn(SvrLogLevel.Info)) LogAt(SvrLogLevel.Info, "收到客户端请求slot协议 " + name);
             handler(args);
         }
         else Log.Error("客户端请求slot协议时，发现游戏未初始化 " + name);

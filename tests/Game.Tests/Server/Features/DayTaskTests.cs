@@ -191,4 +191,30 @@ public sealed class DayTaskTests : IDisposable
         Assert.Equal([2, 11, 14, 15, 16, 17, 18, 104, 105, 106, 107], Tasks().Select(t => (int)t!["id"]!));
         Assert.Equal(10, Cur(11));
     }
+
+    [Fact]
+    public void A_spin_counts_every_spin_task_as_one_step_per_task_in_turn_would()
+    {
+        _run.Send("reqDayTaskData");
+        var random = new Random(5);
+        var ids = new[] { 0, 0, 1, 2, 4, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 99, 104, 105 };
+        for (var round = 0; round < 200; round++)
+        {
+            // Lists of any shape a save may hold: repeated ids, unknown ids, progress past the need.
+            var list = Enumerable.Range(0, random.Next(1, 16)).Select(_ => new Reelhouse.Game.Server.Data.DailyTask.Task
+            {
+                Id = ids[random.Next(ids.Length)], Cur = random.Next(-1, 120), Awarded = random.Next(2) == 0,
+            }).ToList();
+            var step = random.Next(0, 40);
+            _run.Data.task.List = [.. list.Select(Copy)];
+            foreach (var id in new[] { 4, 104, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18 }) SvrDayTask.AddProgress(id, step, false);
+            var oneByOne = _run.Data.task.List.Select(t => (t.Id, t.Cur, t.Awarded)).ToList();
+
+            _run.Data.task.List = [.. list.Select(Copy)];
+            SvrDayTask.AddSpinProgress(step);
+            Assert.Equal(oneByOne, _run.Data.task.List.Select(t => (t.Id, t.Cur, t.Awarded)));
+        }
+
+        static Reelhouse.Game.Server.Data.DailyTask.Task Copy(Reelhouse.Game.Server.Data.DailyTask.Task t) => new() { Id = t.Id, Cur = t.Cur, Awarded = t.Awarded };
+    }
 }

@@ -84,13 +84,13 @@ public static class SvrDayTask
 
     public static void AddProgress(int id, int value, bool notify) => AddProgress(GetData(), id, value, notify);
 
+    static readonly int[] SpinTaskIds = [4, 104, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18];
+
     /// <summary>One step for every spin task, then a save and "daytask_data".</summary>
     public static void AddSpinProgress(int n)
     {
         var task = GetData();
-        AddProgress(task, 4, n, false);
-        AddProgress(task, 104, n, false);
-        for (var id = 9; id <= 18; id++) AddProgress(task, id, n, false);
+        AddProgress(task, SpinTaskIds, n);
         SvrUserData.Save();
         SendDayTaskData(task);
     }
@@ -139,6 +139,44 @@ public static class SvrDayTask
         foreach (var (id, def) in DAY_TASK_DEF)
             if (RandomHit(def.Fac)) list.Add(new DailyTask.Task { Id = id });
         return list;
+    }
+
+    /// <summary>
+    /// <see cref="AddProgress(DailyTask, int, int, bool)"/> for each id in turn, without notifying, reading
+    /// every task's definition once instead of once per id.
+    /// </summary>
+    static void AddProgress(DailyTask task, int[] ids, int value)
+    {
+        var list = task.List;
+        Span<int> need = list.Count <= 64 ? stackalloc int[list.Count] : new int[list.Count];
+        Span<bool> defined = list.Count <= 64 ? stackalloc bool[list.Count] : new bool[list.Count];
+        int summary = -1, complete = 0, secondSeries = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!DAY_TASK_DEF.TryGetValue(list[i].Id, out var def)) continue;
+            (defined[i], need[i]) = (true, def.Need);
+            if (list[i].Id == SummaryTaskId) summary = i;
+            if (list[i].Id <= FirstSeriesLastId && list[i].Cur >= def.Need) complete++;
+            if (list[i].Id > FirstSeriesLastId) secondSeries++;
+        }
+        foreach (var id in ids)
+        {
+            var found = false;
+            for (var i = 0; i < list.Count; i++)
+            {
+                var t = list[i];
+                if (!defined[i] || t.Id != id) continue;
+                var wasComplete = t.Id <= FirstSeriesLastId && t.Cur >= need[i];
+                t.Cur = (int)Math.Clamp((long)t.Cur + value, 0, Math.Max(need[i], 0));
+                if (t.Id <= FirstSeriesLastId && t.Cur >= need[i] != wasComplete) complete += wasComplete ? -1 : 1;
+                found = true;
+            }
+            if (!found || summary < 0 || complete != list.Count - secondSeries - 1) continue;
+            var s = list[summary];
+            var summaryWasComplete = s.Cur >= need[summary];
+            s.Cur++;
+            if (!summaryWasComplete && s.Cur >= need[summary]) complete++;
+        }
     }
 
     static void AddProgress(DailyTask task, int id, int value, bool notify)

@@ -134,7 +134,7 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
     {
         if (ScheduledSpin(SlotRevuCfg.SFREE_DEF, "free", out var n) is null)
         {
-            LogAt(SvrLogLevel.Info, "尝试free开奖失败，没有配置对应的spin次数!", n);
+            if (InfoOn) LogAt(SvrLogLevel.Info, "尝试free开奖失败，没有配置对应的spin次数!", n);
             return (0, 0);
         }
         var entry = SlotRevuCfg.SFREE_DEF[n];
