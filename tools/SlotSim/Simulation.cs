@@ -62,6 +62,7 @@ sealed class Simulation(Options options, string dataFolder)
 
         var savesBefore = MainServer.Instance.SaveRequests;
         var allocatedBefore = GC.GetTotalAllocatedBytes();
+        var cpuBefore = CpuClock.ThreadMs();
         var clock = Stopwatch.StartNew();
         for (var i = 1; i <= options.Spins; i++)
         {
@@ -69,6 +70,7 @@ sealed class Simulation(Options options, string dataFolder)
             if (i % SpinsPerFrameBatch == 0) host.Advance(0.25);
         }
         clock.Stop();
+        var cpuMicrosecondsPerSpin = (CpuClock.ThreadMs() - cpuBefore) * 1000 / options.Spins;
         var allocatedPerSpin = (GC.GetTotalAllocatedBytes() - allocatedBefore) / options.Spins;
         var savesPerSpin = (double)(MainServer.Instance.SaveRequests - savesBefore) / options.Spins;
         host.Advance(1);
@@ -93,6 +95,7 @@ sealed class Simulation(Options options, string dataFolder)
             ["mathsOnly"] = options.MathsOnly,
             ["elapsedSeconds"] = Math.Round(clock.Elapsed.TotalSeconds, 3),
             ["spinsPerSecond"] = Math.Round(options.Spins / clock.Elapsed.TotalSeconds),
+            ["cpuMicrosecondsPerSpin"] = Math.Round(cpuMicrosecondsPerSpin, 2),
             ["allocatedBytesPerSpin"] = allocatedPerSpin,
             ["saveRequestsPerSpin"] = Math.Round(savesPerSpin, 3),
             ["highListSpins"] = _highSpins,
