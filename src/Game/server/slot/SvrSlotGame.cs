@@ -243,10 +243,12 @@ public abstract partial class SvrSlotGame
 
     public List<WinLine> WinLines(int[] board) => Rules.WinLines(board);
 
-    /// <summary>The board as rows of {"type", "light"} cells, lit cells marked 1.</summary>
-    public void WriteItemData(Utf8JsonWriter w, int[] board)
+    static readonly JsonEncodedText TypeName = JsonEncodedText.Encode("type"), LightName = JsonEncodedText.Encode("light");
+
+    /// <summary>The board as rows of {"type", "light"} cells, lit cells marked 1; <paramref name="wins"/> are its winning lines.</summary>
+    public void WriteItemData(Utf8JsonWriter w, int[] board, List<WinLine> wins)
     {
-        var lit = Rules.LightMask(board);
+        var lit = Rules.LightMask(board, wins);
         w.WriteStartArray();
         for (var r = 0; r < cfg.rows; r++)
         {
@@ -255,8 +257,8 @@ public abstract partial class SvrSlotGame
             {
                 var cell = c + r * cfg.cols;
                 w.WriteStartObject();
-                w.WriteNumber("type", board[cell]);
-                w.WriteNumber("light", (lit & (1UL << cell)) != 0 ? 1 : 0);
+                w.WriteNumber(TypeName, board[cell]);
+                w.WriteNumber(LightName, (lit & (1UL << cell)) != 0 ? 1 : 0);
                 w.WriteEndObject();
             }
             w.WriteEndArray();

@@ -4,6 +4,7 @@ using Reelhouse.Engine.Assets;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Game.App.Time;
+using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
 using Reelhouse.Game.Server.Slot.Rooms;
@@ -289,7 +290,7 @@ public static class SvrSlotMgr
         var wins = game.WinLines(r.icons);
         w.WriteStartObject();
         w.WritePropertyName("itemData");
-        game.WriteItemData(w, r.icons);
+        game.WriteItemData(w, r.icons, wins);
         w.WriteNumber("betNum", game.GetBetNum());
         w.WriteNumber("freeNum", r.free.count);
         w.WriteNumber("bonusNum", r.bonus.count);
@@ -299,7 +300,7 @@ public static class SvrSlotMgr
         w.WriteNumber("win", r.win);
         w.WriteNumber("winLevel", r.turn.level);
         w.WriteNumber("totalWin", r.win);
-        w.WriteNumber("awardCash", r.awardCash);
+        ReplyJson.Float(w, "awardCash", r.awardCash);
         w.WriteNumber("turnGold", r.turn.gold);
         w.WriteNumber("turnIdx", r.turn.index + 1);
         w.WritePropertyName("winLines");
@@ -316,11 +317,12 @@ public static class SvrSlotMgr
             foreach (var g in r.free.rounds)
             {
                 w.WriteStartObject();
+                var roundWins = game.WinLines(g.board);
                 w.WritePropertyName("data");
-                game.WriteItemData(w, g.board);
+                game.WriteItemData(w, g.board, roundWins);
                 w.WritePropertyName("winLines");
-                WriteWinLines(w, game.WinLines(g.board));
-                w.WriteNumber("win", g.cash);
+                WriteWinLines(w, roundWins);
+                ReplyJson.Float(w, "win", g.cash);
                 w.WritePropertyName("cashList");
                 g.cells.WriteTo(w);
                 w.WriteEndObject();
@@ -328,7 +330,7 @@ public static class SvrSlotMgr
             w.WriteEndArray();
             w.WriteNumber("freeTotal", r.free.rounds.Count);
             w.WriteNumber("freeMul", r.free.mul);
-            w.WriteNumber("freeWin", r.free.cash);
+            ReplyJson.Float(w, "freeWin", r.free.cash);
         }
         w.WriteEndObject();
         MainServer.S2C_sendMsg("game_settle_ntf_SlotFa", reply);

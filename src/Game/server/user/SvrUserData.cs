@@ -184,11 +184,11 @@ public static class SvrUserData
         var w = reply.Writer;
         w.WriteStartObject();
         w.WriteNumber("gold", data.basic.gold);
-        w.WriteNumber("cash", data.basic.cash);
+        ReplyJson.Float(w, "cash", data.basic.cash);
         w.WriteNumber("spinTimes", GetSpinTimes());
         w.WriteNumber("chip", 0);
         w.WriteNumber("ad", data.record.ad);
-        w.WriteNumber("cashRecord", data.record.cash);
+        ReplyJson.Float(w, "cashRecord", data.record.cash);
         w.WriteNumber("spinRecord", data.record.spin);
         w.WriteEndObject();
         MainServer.S2C_sendMsg("notify_user_chip", reply);

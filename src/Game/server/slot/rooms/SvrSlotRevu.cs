@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Reelhouse.Game.App.Core;
+using Reelhouse.Game.Server.Common;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
@@ -336,8 +337,8 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
             {
                 w.WriteStartArray();
                 w.WriteNumberValue(cell.Id);
-                w.WriteNumberValue((float)cell.Value);
-                w.WriteNumberValue((float)cell.Gold);
+                ReplyJson.Float(w, (float)cell.Value);
+                ReplyJson.Float(w, (float)cell.Gold);
                 w.WriteEndArray();
             }
             w.WriteEndArray();
