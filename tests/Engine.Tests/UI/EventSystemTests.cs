@@ -47,6 +47,30 @@ public class EventSystemTests
         Assert.Equal(0, otherClicks);
     }
 
+    [Fact]
+    public void ARenewedEventSystemForgetsThePressItWasTrackingAndKeepsTheSettings()
+    {
+        var (scene, button, log) = SceneWithButton();
+        using var _ = scene;
+        var ui = scene.Host.Engine.Ui;
+        ui.Events.MultiTouchEnabled = false;
+        ui.Events.DragThreshold = 25f;
+        var at = scene.Pointer.CentreOf(button.SceneObject);
+        scene.Pointer.Press(at);
+
+        var old = ui.Events;
+        var renewed = ui.RenewEvents();
+        scene.Pointer.Release(at);
+
+        Assert.True(old.IsDestroyed);
+        Assert.NotSame(old, renewed);
+        Assert.Same(renewed, ui.Events);
+        Assert.Equal(["press"], log);
+        Assert.Equal((false, 25f, true), (renewed.MultiTouchEnabled, renewed.DragThreshold, renewed.Enabled));
+        Assert.True(scene.Host.Click("Canvas/Button"));
+        Assert.Equal(["press", "press", "release", "click"], log);
+    }
+
     [Theory]
     [InlineData(4f, true)]
     [InlineData(12f, false)]
