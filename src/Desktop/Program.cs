@@ -168,7 +168,7 @@ public static class Program
         return exitCode;
     }
 
-    /// <summary>The in-game log console ("Debug/Console"), kept across scene loads; F1 opens it.</summary>
+    /// <summary>The in-game log console ("Debug/Console"), kept across scene loads; F1 or the Menu key opens it.</summary>
     static void OpenConsole(EngineHost host)
     {
         if (ObjectFactory.Instantiate(ConsoleTemplate) is { } console) host.Scenes.Keep(console);

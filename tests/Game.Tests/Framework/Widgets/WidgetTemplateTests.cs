@@ -43,7 +43,7 @@ public class WidgetTemplateTests
     }
 
     [Fact]
-    public void TheDesktopConsoleTemplateUsesF1AndKeepsTheNewestThousandEntries()
+    public void TheDesktopConsoleTemplateUsesTheMenuKeyAndF1AndKeepsTheNewestThousandEntries()
     {
         using var host = new HeadlessHost();
         ExtraWidgets.Register(host.Engine.Components);
@@ -51,7 +51,8 @@ public class WidgetTemplateTests
         var console = ObjectFactory.Instantiate("Debug/Console")!.GetComponent<Console>()!;
         host.Step();
 
-        Assert.Equal((Engine.Input.Key.F1, true, 1000, false), (console.toggleKey, console.restrictLogCount, console.maxLogs, console.showCornerButton));
+        Assert.Equal((Engine.Input.Key.Menu, Engine.Input.Key.F1, true, 1000, false),
+            (console.toggleKey, console.secondToggleKey, console.restrictLogCount, console.maxLogs, console.showCornerButton));
         Assert.False(console.View!.CornerButton.ActiveSelf);
         host.Engine.Quit();
     }
