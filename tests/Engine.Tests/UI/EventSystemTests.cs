@@ -167,6 +167,24 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void ASelectedButtonShowsItsSelectedTintUntilDeselectedAndAPressDoesNotSelectIt()
+    {
+        var (scene, button, _) = SceneWithButton();
+        using var _ = scene;
+        var image = button.GetComponent<Image>()!;
+        Assert.True(scene.Host.Click("Canvas/Button"));
+        scene.Host.Step();
+        Assert.False(button.IsSelected);
+
+        scene.Host.Engine.Ui.Events.SetSelected(button.SceneObject);
+        scene.Host.Step();
+        Assert.Equal((SelectionState.Selected, button.Colors.Selected), (button.CurrentState, image.StateTint));
+        scene.Host.Engine.Ui.Events.SetSelected(null);
+        scene.Host.Step();
+        Assert.Equal(SelectionState.Highlighted, button.CurrentState);
+    }
+
+    [Fact]
     public void EscapeIsTheBackKey()
     {
         using var scene = new UiScene();
