@@ -1,6 +1,8 @@
 using Reelhouse.Engine.Core;
+using Reelhouse.Engine.Platform.Java;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Templates;
+using Reelhouse.Game.App.Android;
 using Reelhouse.Game.App.I18n;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.Widgets;
@@ -28,6 +30,7 @@ public static class GameBoot
 
     public static void Register(EngineHost host)
     {
+        DesktopJavaSide.Install(JavaRuntime.Current);
         InstallServerParts();
         RegisterComponents(host.Components);
         host.Scenes.Register(InitScene, _ => new SceneObject(InitScene).AddComponent<InitMgr>());
