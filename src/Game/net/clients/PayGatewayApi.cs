@@ -87,8 +87,6 @@ public sealed class PayGatewayApi(ServerPrefixCfg row, string accountId) : Gatew
     Promise<(GatewayResponse Response, PreOrderResp? Order)> GetOrderId(string path, PreOrderInfo info) =>
         Send(Post(path, info).SetSerial(true)).Transform(r => (r, r.success ? JsonFields.ToObject<PreOrderResp>(r.data) : null));
 
-    static RequestBuilder Post(string path, object body) => RequestBuilder.Create(path, "POST").SetBody(body);
-
     protected override void PrepareHook(RequestBuilder builder)
     {
         builder.SetHeader("X-Crypto", "des").SetHeader("X-Account-Id", AccountId);

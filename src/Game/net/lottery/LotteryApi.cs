@@ -5,7 +5,6 @@ using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Threading;
 using Reelhouse.Game.Framework.Config;
 using Reelhouse.Game.Framework.Lang;
-using Reelhouse.Game.Framework.Platform;
 using Reelhouse.Game.Net.Api;
 using Reelhouse.Game.Net.Core;
 using Reelhouse.Game.Net.Sign;
@@ -59,22 +58,16 @@ public sealed class LotteryApi(ServerPrefixCfg row, GameSettings? settings = nul
     /// <summary>Where <see cref="Feedback"/> says the player can be reached: the service takes no address of its own.</summary>
     public const string FeedbackEmail = "feedback@reelhouse.invalid";
 
+    /// <summary>The common device record with the host's user id as "did" and its campaign before "dtype"; built once per run.</summary>
     static readonly RunLocal<string> DeviceText = new(() =>
     {
         var host = NetHostSlot.Current;
         Log.Warning("did=" + host.GetUserId());
-        return NetJson.Write(new LotteryDevice
-        {
-            app_version_number = AndroidBridge.GetVersionCode(),
-            country = AndroidBridge.GetLocaleCountry(),
-            did = host.GetUserId(),
-            lang = AndroidBridge.GetLanguage(),
-            net_type = AndroidBridge.GetNetworkType(),
-            phone_model = AndroidBridge.GetDeviceModel(),
-            system_version_name = AndroidBridge.GetOsVersion(),
-            time_zone = AndroidBridge.GetTimeZone(),
-            campaign = host.GetCampaign(),
-        });
+        var record = DeviceRecord.Current();
+        record.did = host.GetUserId();
+        var device = NetJson.ToNode(record)!.AsObject();
+        device.Insert(device.IndexOf("dtype"), "campaign", host.GetCampaign());
+        return device.ToJsonString(NetJson.Options);
     });
 
     public override string SignHeader => "Authorization";
@@ -256,31 +249,11 @@ public sealed class LotteryApi(ServerPrefixCfg row, GameSettings? settings = nul
     static T? Required<T>(LotteryResponse r, string what) where T : class =>
         r.IsSuccess ? r.Data<T>() ?? throw new AnswerShapeException($"the answer to {HttpClient.PathOf(r.raw.Task.Url)} has no {what}") : null;
 
-    static RequestBuilder Get(string path) => RequestBuilder.Create(path, "GET");
-
-    static RequestBuilder Post(string path, object? body = null) => RequestBuilder.Create(path, "POST").SetBody(body);
-
     static RequestBuilder Flags(RequestBuilder request, bool serial, bool retry, bool indicator) =>
         request.SetSerial(serial).SetRetryOnFailure(retry).SetShowIndicator(indicator);
 
     /// <summary>The blocking argument sets serial queuing, the retry offer and the busy indicator alike.</summary>
     static RequestBuilder Blocking(RequestBuilder request, bool blocking) => Flags(request, blocking, blocking, blocking);
-
-    sealed class LotteryDevice
-    {
-        public int app_version_number;
-        public string channel = "200";
-        public string country = "";
-        public string did = "";
-        public int user_type = 1;
-        public string lang = "";
-        public string net_type = "";
-        public string phone_model = "";
-        public string system_version_name = "";
-        public string time_zone = "";
-        public string campaign = "";
-        public int dtype = 1;
-    }
 }
 
 /// <summary>The code of an activity call and its record (null unless the service answered success).</summary>

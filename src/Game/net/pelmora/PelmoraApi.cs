@@ -234,10 +234,6 @@ public class PelmoraApi(ServerPrefixCfg row) : ConfiguredWebApi<PelmoraResponse>
             ? r.Member<List<AppConfig>>("configs") ?? throw new AnswerShapeException("the configuration answer has no \"configs\" list")
             : null);
 
-    protected static RequestBuilder Get(string path) => RequestBuilder.Create(path, "GET");
-
-    protected static RequestBuilder Post(string path, JsonObject? body = null) => RequestBuilder.Create(path, "POST").SetBody(body);
-
     protected static RequestBuilder Flags(RequestBuilder request, bool serial, bool indicator) => request.SetSerial(serial).SetShowIndicator(indicator);
 
     /// <summary>Paging conditions: "limit", then "cursor" unless it is 0.</summary>

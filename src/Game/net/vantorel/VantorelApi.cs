@@ -136,10 +136,6 @@ public sealed class VantorelApi(ServerPrefixCfg row) : ConfiguredWebApi<Vantorel
         Send(Flags(Post("/api/v1/gameTreasureBox/levelup"), true)).Transform(r =>
             r.Member<List<UserVcoin>>("vcoinList") is { } vcoins ? (vcoins, r.Member<List<UserProps>>("propsList") ?? []) : ((List<UserVcoin>, List<UserProps>)?)null);
 
-    static RequestBuilder Get(string path) => RequestBuilder.Create(path, "GET");
-
-    static RequestBuilder Post(string path, JsonObject? body = null) => RequestBuilder.Create(path, "POST").SetBody(body);
-
     static RequestBuilder Flags(RequestBuilder request, bool blocking) => request.SetSerial(blocking).SetShowIndicator(blocking);
 
     protected override byte[] DeriveDesKey() => NetUtils.DesKeyFromBase64(Row.desKey);
