@@ -19,6 +19,9 @@ public readonly record struct PlatformEnvelope(int Code, string? Message, long T
     /// <summary>The answer was no envelope: not JSON, not decryptable, or without "errorCode".</summary>
     public const int Unreadable = 1000;
 
+    /// <summary>The platform refused the login the call carried (2001, 2002).</summary>
+    public bool IsInvalidLogin => Code is 2001 or 2002;
+
     /// <summary>Reads the end of a call; every code other than 0 is reported as "request_error" under <paramref name="reportName"/>.</summary>
     public static PlatformEnvelope Read(RawResponse response, byte[] desKey, string reportName)
     {
@@ -51,6 +54,8 @@ public abstract class PlatformResponse(RawResponse raw, PlatformEnvelope envelop
     public long timestamp { get; } = envelope.Timestamp;
 
     protected PlatformEnvelope Envelope { get; } = envelope;
+
+    public bool IsInvalidLogin => Envelope.IsInvalidLogin;
 
     /// <summary>Answered with HTTP 200 and code 0.</summary>
     public bool IsSuccess => raw.IsOk && Envelope.Code == 0;

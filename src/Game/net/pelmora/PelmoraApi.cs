@@ -49,8 +49,6 @@ public class PelmoraApi(ServerPrefixCfg row) : ConfiguredWebApi<PelmoraResponse>
         set => InvalidLogin.Value.Value = value;
     }
 
-    public static bool IsInvalidLogin(int code) => code is 2001 or 2002;
-
     /// <summary>Logs in with the account token; the platform's game token is stored for every later call.</summary>
     public Promise<LoginInfo?> Login(string accountToken, int loginType, string phone, string openId, Action<int>? onError, bool indicator) =>
         Send(Post("/api/v1/user/login", new JsonObject { ["accountToken"] = accountToken, ["loginType"] = loginType, ["phone"] = phone, ["openId"] = openId })
@@ -256,7 +254,7 @@ public class PelmoraApi(ServerPrefixCfg row) : ConfiguredWebApi<PelmoraResponse>
     {
         var envelope = PlatformEnvelope.Read(response, DesKey, ReportPrefix + builder.Path);
         var result = new PelmoraResponse(response, envelope);
-        if (IsInvalidLogin(result.errorCode)) HostHandler.Run("PelmoraApi: the invalid-login handler", TokenInvalid);
+        if (envelope.IsInvalidLogin) HostHandler.Run("PelmoraApi: the invalid-login handler", TokenInvalid);
         LastResponse = result;
         return result;
     }

@@ -59,7 +59,7 @@ public sealed class VantorelApi(ServerPrefixCfg row) : ConfiguredWebApi<Vantorel
         {
             var user = r.Document<GameUserInfo>();
             if (user is not null) _clock.Offer(user.timestamp);
-            else if (!r.IsSuccess && r.code is not (2001 or 2002)) onError?.Invoke(false);
+            else if (!r.IsSuccess && !r.IsInvalidLogin) onError?.Invoke(false);
             return user;
         });
 
@@ -160,9 +160,9 @@ public sealed class VantorelApi(ServerPrefixCfg row) : ConfiguredWebApi<Vantorel
 
     protected override VantorelResponse ParseHook(RequestBuilder builder, RawResponse response)
     {
-        var result = new VantorelResponse(response, PlatformEnvelope.Read(response, DesKey, ReportPrefix + builder.Path));
-        if (result.code is 2001 or 2002) ReportAuthorizationError(result.code);
-        return result;
+        var envelope = PlatformEnvelope.Read(response, DesKey, ReportPrefix + builder.Path);
+        if (envelope.IsInvalidLogin) ReportAuthorizationError(envelope.Code);
+        return new VantorelResponse(response, envelope);
     }
 
     void ReportAuthorizationError(int code)

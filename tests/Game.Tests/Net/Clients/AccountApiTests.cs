@@ -28,6 +28,7 @@ public sealed class AccountApiTests : NetFixture
     {
         _account.Token = "acc-1";
         _account.OpenRoutes.Add("/v3/visitor/login");
+        TokenStore.Instance.SetAccountToken(new AccountToken { access_token = "" });
         var api = Api();
 
         Assert.True(Settle(api.LoginVisitor(true)));

@@ -28,6 +28,7 @@ public sealed class PelmoraApiTests : NetFixture
         _cash.Payloads["/api/v1/user"] = new JsonObject { ["showId"] = 5_000_000_001L, ["nickName"] = "Ann", ["timestamp"] = 1_767_225_600_000L };
         var invalid = 0;
         PelmoraApi.TokenInvalid = () => invalid++;
+        TokenStore.Instance.SetGameToken(new GameToken { token = "" });
         var api = Api();
 
         Assert.Null(Settle(api.GetUserInfo(null, false)));

@@ -22,6 +22,7 @@ public sealed class VantorelApiTests : NetFixture
     public void AnAuthorisationStoresTheAccessTokenApartFromTheCashGameToken()
     {
         TokenStore.Instance.SetGameToken(new GameToken { token = "cash-tok" });
+        TokenStore.Instance.SetBingoToken(new AccessToken { accessToken = "" });
         _bingo.Token = "bingo-tok";
         _bingo.OpenRoutes.Add("/api/v1/user/authorize");
         _bingo.Payloads["/api/v1/user/authorize"] = new JsonObject
