@@ -55,7 +55,7 @@ public sealed class LotteryApi(ServerPrefixCfg row, GameSettings? settings = nul
 {
     public const string ReportPrefix = "Lottery_";
 
-    /// <summary>Where <see cref="Feedback"/> says the player can be reached: the service takes no address of its own.</summary>
+    /// <summary>The placeholder address <see cref="Feedback"/> sends: the game asks the player for none.</summary>
     public const string FeedbackEmail = "feedback@reelhouse.invalid";
 
     /// <summary>The common device record with the host's user id as "did" and its campaign before "dtype"; built once per run.</summary>
