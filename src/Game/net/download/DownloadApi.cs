@@ -123,8 +123,6 @@ public sealed class DownloadApi : WebApi<DownloadResult>
         return result;
     }
 
-    static RequestBuilder Get(string url) => RequestBuilder.Create(url, "GET");
-
     static string LocalUrl(string path, bool platformAware) =>
         platformAware && OperatingSystem.IsAndroid() ? path : new Uri(Path.GetFullPath(path)).AbsoluteUri;
 
