@@ -67,7 +67,7 @@ public sealed class MainServer : Component, IDelayedCall
             Log.Warning("MainServer.initServer ran a second time; ignored");
             return;
         }
-        TimerMgr.AddTimer(1f, OnTimer, true);
+        TimerService.AddTimer(1f, OnTimer, true);
         cmd = new ServerCmd();
         LoadData();
         SvrUserData.tryRecoverLuaData();
@@ -97,7 +97,7 @@ public sealed class MainServer : Component, IDelayedCall
     /// <summary>A reply or notification; listeners on the event bus receive it 0.1 s later.</summary>
     public static void S2C_sendMsg(string name, params object?[] values)
     {
-        if (RepliesOn) EventBus.DispatchEventLua(name, values);
+        if (RepliesOn) MessageCenter.DispatchEventLua(name, values);
     }
 
     /// <summary>
@@ -109,7 +109,7 @@ public sealed class MainServer : Component, IDelayedCall
     /// <summary>A reply written as JSON text; the listeners receive it as a node.</summary>
     public static void S2C_sendMsg(string name, JsonPayload payload)
     {
-        if (RepliesOn) EventBus.DispatchEventLua(name, payload);
+        if (RepliesOn) MessageCenter.DispatchEventLua(name, payload);
         else payload.Return();
     }
 

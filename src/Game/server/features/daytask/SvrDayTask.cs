@@ -58,7 +58,7 @@ public static class SvrDayTask
     public static DailyTask GetData()
     {
         var task = State.task;
-        var now = TimerMgr.NowSeconds();
+        var now = TimerService.GetUnixTime();
         if (task.DeadTime < 0 || task.DeadTime < now) Refresh(task, now);
         else if (task.List.RemoveAll(t => !DAY_TASK_DEF.ContainsKey(t.Id)) > 0)
         {
@@ -76,7 +76,7 @@ public static class SvrDayTask
     {
         for (var days = 1; days <= 3; days++)
         {
-            var start = TimerMgr.DayStartSeconds(now + days * Day);
+            var start = TimerService.GetDayStart(now + days * Day);
             if (start > now) return start;
         }
         return now + Day;
@@ -207,7 +207,7 @@ public static class SvrDayTask
     {
         if (MainServer.BeginReply() is not { } reply) return;
         reply.WriteRaw(ListText.Get(task, DAY_TASK_DEF));
-        reply.Second = task.DeadTime - TimerMgr.NowSeconds();
+        reply.Second = task.DeadTime - TimerService.GetUnixTime();
         MainServer.S2C_sendMsg("daytask_data", reply);
     }
 
