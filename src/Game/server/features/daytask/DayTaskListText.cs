@@ -23,35 +23,38 @@ sealed class DayTaskListText
 
     public DayTaskListText() => _writer = new Utf8JsonWriter(_text);
 
-    /// <summary>The list's text: one object per task that has a definition, in list order.</summary>
-    public ReadOnlySpan<byte> Get(DailyTask task, IReadOnlyDictionary<int, TaskDefinition> definitions)
+    /// <summary>
+    /// The list's text: one object per task that has a definition, in list order; <paramref name="definitions"/>
+    /// holds each task's definition (null for none).
+    /// </summary>
+    public ReadOnlySpan<byte> Get(List<DailyTask.Task> tasks, ReadOnlySpan<TaskDefinition?> definitions)
     {
-        if (!_written || !Unchanged(task, definitions)) Write(task, definitions);
+        if (!_written || !Unchanged(tasks, definitions)) Write(tasks, definitions);
         return _text.WrittenSpan;
     }
 
-    bool Unchanged(DailyTask task, IReadOnlyDictionary<int, TaskDefinition> definitions)
+    bool Unchanged(List<DailyTask.Task> tasks, ReadOnlySpan<TaskDefinition?> definitions)
     {
-        var i = 0;
-        foreach (var t in task.List)
+        var shown = 0;
+        for (var i = 0; i < tasks.Count; i++)
         {
-            if (!definitions.TryGetValue(t.Id, out var def)) continue;
-            if (i >= _rows.Count || _rows[i] != Row.Of(t, def)) return false;
-            i++;
+            if (definitions[i] is not { } def) continue;
+            if (shown >= _rows.Count || _rows[shown] != Row.Of(tasks[i], def)) return false;
+            shown++;
         }
-        return i == _rows.Count;
+        return shown == _rows.Count;
     }
 
-    void Write(DailyTask task, IReadOnlyDictionary<int, TaskDefinition> definitions)
+    void Write(List<DailyTask.Task> tasks, ReadOnlySpan<TaskDefinition?> definitions)
     {
         _rows.Clear();
         _text.ResetWrittenCount();
         _writer.Reset(_text);
         _writer.WriteStartArray();
-        foreach (var t in task.List)
+        for (var i = 0; i < tasks.Count; i++)
         {
-            if (!definitions.TryGetValue(t.Id, out var def)) continue;
-            var row = Row.Of(t, def);
+            if (definitions[i] is not { } def) continue;
+            var row = Row.Of(tasks[i], def);
             _rows.Add(row);
             _writer.WriteStartObject();
             _writer.WriteNumber("id", row.Id);
