@@ -27,7 +27,8 @@ public sealed class SaveFile
     public SaveFile(DataFolder folder, string fileName = DefaultFileName, IWallClock? clock = null)
     {
         Folder = folder;
-        _file = new JsonEntryFile(folder.GetFilePath(fileName), "save file", clock ?? new SystemWallClock());
+        // The save file holds the device id among its values: readable by its owner only, like the preferences.
+        _file = new JsonEntryFile(folder.GetFilePath(fileName), "save file", clock ?? new SystemWallClock(), PreferenceStore.OwnerOnly);
         _writer = new BackgroundWriter<KeyValuePair<string, byte[]>[]>(WriteSnapshot);
     }
 
@@ -181,8 +182,12 @@ public sealed class SaveFile
         }
     }
 
-    // Stored values are never mutated, so a shallow copy of the entries is a consistent snapshot.
-    void QueueWrite() => _writer.Enqueue([.. Entries]);
+    // Stored values are never mutated, so a shallow copy of the entries is a consistent snapshot. A file
+    // that must stay as it is (said once when it was read) is simply not written.
+    void QueueWrite()
+    {
+        if (!_file.WritesRefused) _writer.Enqueue([.. Entries]);
+    }
 
     // The memory copy keeps the change even when the write fails, so the next save carries it.
     bool WriteSnapshot(KeyValuePair<string, byte[]>[] snapshot)
