@@ -22,8 +22,8 @@ public static class SvrUserData
     static readonly int[] AdLevels = [1, 3, 5, 7, 10, 15, 20, 30, 50, 100, 200];
 
     const int MaxMilestoneReports = 100;
-    const float MaxValue = 2000000000f;
-    const long MaxWhole = 2000000000L;
+    const float MaxValue = ServerData.BalanceCap;
+    const long MaxWhole = ServerData.BalanceCap;
 
     static ServerData Data => MainServer.Instance.sData;
 
