@@ -23,6 +23,7 @@ public sealed class SaveFile
     readonly JsonEntryFile _file;
     readonly BackgroundWriter<KeyValuePair<string, byte[]>[]> _writer;
     Dictionary<string, byte[]>? _entries;
+    bool _writesFailing;
 
     public SaveFile(DataFolder folder, string fileName = DefaultFileName, IWallClock? clock = null)
     {
@@ -189,17 +190,21 @@ public sealed class SaveFile
         if (!_file.WritesRefused) _writer.Enqueue([.. Entries]);
     }
 
-    // The memory copy keeps the change even when the write fails, so the next save carries it.
+    // The memory copy keeps the change even when the write fails, so the next save carries it. A folder
+    // that stays full or read-only is reported once, not at every save, until a write gets through again.
     bool WriteSnapshot(KeyValuePair<string, byte[]>[] snapshot)
     {
         try
         {
             _file.Write(snapshot);
+            if (_writesFailing) Log.Info($"save file \"{FilePath}\" is written again");
+            _writesFailing = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"save file \"{FilePath}\" could not be written ({e.Message}); the next save tries again");
+            if (!_writesFailing) Log.Error($"save file \"{FilePath}\" could not be written ({e.Message}); every later save tries again");
+            _writesFailing = true;
             return false;
         }
     }
