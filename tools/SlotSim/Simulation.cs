@@ -53,6 +53,7 @@ sealed class Simulation(Options options, string dataFolder)
         SvrSlotMgr.TurnPaid += g => _gold["turn"] += g;
 
         SvrUserData.AddSpinTimes(options.Spins);
+        SvrUserData.AddGold(options.StartGold);
         Send("joinGame", options.Room);
         var startGold = SvrUserData.GetGold();
         var startCash = (decimal)SvrUserData.GetCash();
@@ -74,8 +75,10 @@ sealed class Simulation(Options options, string dataFolder)
         var gold = SvrUserData.GetGold();
         var cash = (decimal)SvrUserData.GetCash();
         var paid = _gold.Values.Sum();
-        if (gold - startGold != paid && gold < SvrUserData.GetMaxValue("gold"))
-            Violation($"gold went from {startGold} to {gold}, but {paid} was paid");
+        // Past the cap, what a win could not pay is counted by the server: the balance plus that is what was paid.
+        var capped = SvrUserData.CappedGold;
+        if (gold - startGold + capped != paid)
+            Violation($"gold went from {startGold} to {gold} with {capped} capped, but {paid} was paid");
         if (Math.Abs(cash - startCash - _cashPaid) > 0.02m + Math.Abs(_cashPaid) * 0.0001m)
             Violation($"cash went from {startCash} to {cash}, but {_cashPaid} was paid");
         if (SvrUserData.GetRecordData().spin != options.Spins) Violation($"spin record {SvrUserData.GetRecordData().spin} after {options.Spins} spins");
@@ -93,6 +96,7 @@ sealed class Simulation(Options options, string dataFolder)
             ["highListSpins"] = _highSpins,
             ["oddsHistogram"] = new JsonObject { ["low"] = Histogram(_lowOdds), ["high"] = Histogram(_highOdds) },
             ["goldPaid"] = new JsonObject(_gold.Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)kv.Value))),
+            ["goldCapped"] = capped,
             ["cashPaid"] = (double)_cashPaid,
             ["features"] = new JsonObject(_features.Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)kv.Value))),
             ["invariantViolations"] = _violationCount,
@@ -135,6 +139,7 @@ sealed class Simulation(Options options, string dataFolder)
     void Send(string name, params object?[] args)
     {
         var goldBefore = SvrUserData.GetGold();
+        var cappedBefore = SvrUserData.CappedGold;
         var cashBefore = (decimal)SvrUserData.GetCash();
         var paidBefore = _gold.Values.Sum();
         var cashPaidBefore = _cashPaid;
@@ -149,10 +154,11 @@ sealed class Simulation(Options options, string dataFolder)
         var gold = SvrUserData.GetGold();
         var cash = (decimal)SvrUserData.GetCash();
         if (gold < 0 || cash < 0) Violation($"balance below zero after {name}: gold {gold}, cash {cash}");
-        // Every request moves the balances by exactly what it reported paid (until gold reaches its cap).
+        // Every request moves the balances by exactly what it reported paid, less what did not fit under the cap.
         var paid = _gold.Values.Sum() - paidBefore;
-        if (gold < SvrUserData.GetMaxValue("gold") && gold - goldBefore != paid)
-            Violation($"{name} moved gold by {gold - goldBefore} but paid {paid}");
+        var capped = SvrUserData.CappedGold - cappedBefore;
+        if (gold - goldBefore + capped != paid)
+            Violation($"{name} moved gold by {gold - goldBefore} with {capped} capped, but paid {paid}");
         if (Math.Abs(cash - cashBefore - (_cashPaid - cashPaidBefore)) > 0.005m)
             Violation($"{name} moved cash by {cash - cashBefore} but paid {_cashPaid - cashPaidBefore}");
     }
