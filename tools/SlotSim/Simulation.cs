@@ -30,6 +30,7 @@ sealed class Simulation(Options options, string dataFolder)
     readonly List<string> _violations = [], _errors = [];
     int _violationCount, _errorCount, _highSpins;
     decimal _cashPaid;
+    long _fedGold, _budgetPaid;
     SlotSpinReport? _last;
     readonly CountingReportSink _reports = new();
     RevuBudgetAudit? _audit;
@@ -83,7 +84,7 @@ sealed class Simulation(Options options, string dataFolder)
             Violation($"cash went from {startCash} to {cash}, but {_cashPaid} was paid");
         if (SvrUserData.GetRecordData().spin != options.Spins) Violation($"spin record {SvrUserData.GetRecordData().spin} after {options.Spins} spins");
 
-        return new JsonObject
+        var result = new JsonObject
         {
             ["room"] = options.Room,
             ["spins"] = options.Spins,
@@ -108,6 +109,22 @@ sealed class Simulation(Options options, string dataFolder)
             {
                 ["gold"] = gold, ["cash"] = (double)cash, ["spinRecord"] = SvrUserData.GetRecordData().spin,
             },
+        };
+        if (revu is not null) result["grid"] = Grid(revu);
+        return result;
+    }
+
+    /// <summary>The slotsapo grid's budgets: what the spins fed and the columns paid, in bets per counted spin, and where the rest is held.</summary>
+    JsonObject Grid(SvrSlotRevu revu)
+    {
+        var bet = (double)revu.GetBetBase() * options.Spins;
+        var data = revu.GetRevuData();
+        return new JsonObject
+        {
+            ["fedBetsPerSpin"] = Math.Round(_fedGold / bet, 2),
+            ["paidBetsPerSpin"] = Math.Round(_budgetPaid / bet, 2),
+            ["columnGold"] = new JsonArray([.. data.Cols.Select(c => (JsonNode?)c.Gold)]),
+            ["carriedOdds"] = data.Odds,
         };
     }
 
@@ -182,6 +199,8 @@ sealed class Simulation(Options options, string dataFolder)
         _gold["jackpot"] += spin.potGold;
         _gold["free"] += spin.freeGold;
         _cashPaid += (decimal)spin.cash + (decimal)spin.freeCash;
+        _fedGold += spin.fedGold;
+        _budgetPaid += spin.budgetPaid;
         if (_audit is not null && SvrSlotMgr.curGame is SvrSlotRevu revu)
             foreach (var problem in _audit.Check(revu.GetRevuData(), spin)) Violation(problem);
     }
