@@ -1,4 +1,5 @@
 using Reelhouse.Engine.Logging;
+using Reelhouse.Engine.Platform.Java;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Engine.Testing;
@@ -83,7 +84,8 @@ sealed class ShellRun : IDisposable
         Device = new FakeDevicePlatform();
         AndroidBridge.Use(Device);
         Tools = tools ?? new FakeToolsSide();
-        AndroidTools.Side = Tools;
+        JavaRuntime.Use(new JavaRuntime());
+        DesktopJavaSide.Install(JavaRuntime.Current, Tools);
         DataFolder.Current = new DataFolder(_folder);
         Host = new HeadlessHost(FrameSeconds, utcStart, zone);
         GameBoot.RegisterComponents(Host.Engine.Components);
@@ -116,7 +118,7 @@ sealed class ShellRun : IDisposable
         Close();
         ServerFixture.ResetClassWideState();
         SingletonRegistry.ResetAll();
-        AndroidTools.Side = new DesktopToolsSide();
+        JavaRuntime.Use(new JavaRuntime());
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
     }
