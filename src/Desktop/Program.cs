@@ -33,6 +33,7 @@ public static class Program
 
         Log.AddSink(new ConsoleLogSink());
         DataFolder.Current = DataFolder.Resolve(options.DataDir);
+        Log.AddSink(FileLogSink.InDataFolder(DataFolder.Current));
         Log.Info($"Data folder: {DataFolder.Current.Path}");
 
         var resourcesRoot = ResourceFiles.FindRoot(AppContext.BaseDirectory) ?? ResourceFiles.FindRoot(Environment.CurrentDirectory);
@@ -58,6 +59,7 @@ public static class Program
         {
             var host = new EngineHost(backend: backend) { Assets = new AssetIndex(new FolderAssetSource(resourcesRoot)) };
             backend.Install(host);
+            using var signals = new QuitSignals(host);
             try
             {
                 return Run(host, backend, options);

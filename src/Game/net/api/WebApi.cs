@@ -34,6 +34,9 @@ public abstract class WebApi<TResult>
     /// <summary>Seconds; 0 means no time-out.</summary>
     public virtual float TimeOut => 0f;
 
+    /// <summary>The longest answer this client reads (after decompression); a longer one ends the call as a network error.</summary>
+    public virtual long MaxAnswerBytes => WebRequest.DefaultMaxResponseBytes;
+
     public HttpClient Client => _client ??= new HttpClient();
 
     public ConcurrentRequestQueue Queue => _queue ??= new ConcurrentRequestQueue();
@@ -109,7 +112,7 @@ public abstract class WebApi<TResult>
         if (!reuse)
         {
             var body = task.Body is string { Length: > 0 } text && task.Method == "POST" ? EncodeUpload(text) : null;
-            task.Request = new WebRequest(task.Method, task.Url) { UploadData = body };
+            task.Request = new WebRequest(task.Method, task.Url) { UploadData = body, MaxResponseBytes = MaxAnswerBytes };
         }
         task.Request.Url = task.Url;
         SetHeaders(task);

@@ -92,7 +92,7 @@ public sealed class SerialRequestQueue : IFailureHandler
     public void Retry(HttpClient client, RequestTask task)
     {
         var old = task.Request;
-        task.Request = new WebRequest(old.Method, old.Url) { UploadData = old.UploadData?.ToArray() };
+        task.Request = old.Renewed();
         task.BuildHook?.Invoke(task, true);
         client.Execute(task);
     }

@@ -18,13 +18,17 @@ namespace Reelhouse.Game.Net.Upload;
 /// runs: batches of at most 50 in arrival order, a successful batch removed, a failed one kept. A heartbeat
 /// goes out at start and every 600 s of real time. Going to the background or quitting saves the buffer in
 /// the save file; the next run sends it again, and every successful batch rewrites the saved copy so that
-/// sent events are never sent twice.
+/// sent events are never sent twice. A game that never reaches its service keeps the newest
+/// <see cref="MaxBuffered"/> events only (about half a megabyte in the save file); older ones are dropped.
 /// </summary>
 public sealed class OstrelUploader : Component
 {
     public const string ObjectName = "OstrelUploader";
     public const int BatchSize = 50;
     public const float HeartbeatSeconds = 600f;
+
+    /// <summary>The most events kept while the service cannot be reached; the oldest go first.</summary>
+    public const int MaxBuffered = 1000;
     const string Tag = "OstrelUploader";
 
     static OstrelUploader? _instance;
@@ -36,6 +40,7 @@ public sealed class OstrelUploader : Component
     string _attributionId = "";
     double _lastHeartbeat;
     bool _hasSavedCopy;
+    int _dropped;
 
     /// <summary>True while a batch is in flight.</summary>
     public bool IsUploading { get; private set; }
@@ -187,7 +192,16 @@ public sealed class OstrelUploader : Component
     public void AddUploadData(OstrelData record)
     {
         _buffer.AddLast(record);
+        // A batch in flight is taken from the front of the buffer; the front is trimmed only between batches.
+        if (_buffer.Count > MaxBuffered && !IsUploading) DropOldest(_buffer.Count - MaxBuffered);
         ExecuteAction(UploadUnlessUploading);
+    }
+
+    void DropOldest(int count)
+    {
+        if (_dropped == 0) Log.Warning($"{Tag}: {MaxBuffered} events wait for the service; the oldest are dropped from now on");
+        _buffer.RemoveFirst(count);
+        _dropped += count;
     }
 
     protected override void Awake() => SceneObject.KeepAcrossLoads();
@@ -204,6 +218,11 @@ public sealed class OstrelUploader : Component
     void SaveForLater()
     {
         Upload19(0);
+        if (_dropped > 0)
+        {
+            Log.Warning($"{Tag}: {_dropped} oldest events were dropped unsent; the newest {MaxBuffered} are kept");
+            _dropped = 0;
+        }
         TokenStore.Instance.SaveEventBuffer(_buffer.ToArray());
         _hasSavedCopy = true;
     }

@@ -141,7 +141,11 @@ public static class SvrSlotMgr
         curGame = null;
     }
 
-    static void OnChangeTestMode(object?[] args) => Game.cfg.gmResult = ServerArgs.Text(args, 0);
+    /// <summary>The GM panel's forced result; it also lifts the gold cap of the room, so it needs GM mode.</summary>
+    static void OnChangeTestMode(object?[] args)
+    {
+        if (GmGate.Allows("onChangeTestMode")) Game.cfg.gmResult = ServerArgs.Text(args, 0);
+    }
 
     /// <summary>The feature whose events advance the room's free task.</summary>
     public static string FreeTaskKind(string room) => room switch

@@ -43,6 +43,25 @@ public sealed class StartUpFlowTests : IDisposable
         Assert.Equal(["stay_1"], _run.Reports.Records.Where(r => r.Kind == "af").Select(r => r.Event));
     }
 
+    [SkippableFact]
+    public void AFreshStartInADataFolderThatTakesNoFilesReachesTheRoomWithoutAFailure()
+    {
+        Directory.CreateDirectory(_run.FolderPath);
+        using var readOnly = new Reelhouse.Game.Tests.Framework.Support.ReadOnlyFolder(_run.FolderPath);
+        Skip.IfNot(readOnly.IsReadOnly, "this system cannot make a folder refuse new files for this user");
+        Reelhouse.Game.Framework.Platform.AndroidBridge.Use(new Reelhouse.Game.Framework.Platform.DesktopDevicePlatform(DataFolder.Current, 10203));
+
+        _run.Boot();
+        Assert.True(_run.RunUntilScene(mainScene.SceneName), "the main scene never loaded");
+        _run.Host.Step();
+
+        Assert.NotNull(_run.Host.Find("Canvas/gamePanel/SlotRevuScene/SlotRevuGame/effect_node"));
+        Assert.True(MainServer.Instance.getIsInit());
+        Assert.DoesNotContain(_run.Log.Entries, e => e.Exception is not null);
+        Assert.Single(_run.Log.Messages, m => m.Contains("device id") && m.Contains("kept in memory"));
+        Assert.Empty(Directory.GetFileSystemEntries(_run.FolderPath));
+    }
+
     [Fact]
     public void TheStartedServerAnswersTheRoomsAndTheFeatures()
     {

@@ -111,7 +111,7 @@ public sealed class DownloadApiTests : NetFixture
     }
 
     [Fact]
-    public void ALocalFileIsReadThroughAFileUrl()
+    public void ALocalFileIsReadByItsPath()
     {
         var file = Path.Combine(Folder.EnsureCreated(), "local.png");
         File.WriteAllBytes(file, TestPng.OfSize(4, 4));
