@@ -5,6 +5,7 @@ using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Engine.Tweens;
 using Reelhouse.Game.App.Core;
+using Reelhouse.Game.App.Partner;
 using Reelhouse.Game.Framework.Config;
 using Reelhouse.Game.Net.Upload;
 
@@ -14,6 +15,8 @@ namespace Reelhouse.Game.App.Sdk;
 public sealed partial class SdkManager : Component
 {
     public const string RemoteConfigFolder = "remote-config";
+    public const string PartnerPlatformName = "partner";
+    public const string StubPlatformName = "stub";
 
     static SdkManager? _instance;
     IReportSink? _reportSink;
@@ -39,15 +42,25 @@ public sealed partial class SdkManager : Component
     public bool isOpenAdFinish;
 
     /// <summary>
-    /// Chooses the partner platform named by the settings ("stub" is the offline one; a name this build
-    /// does not have falls back to it, logged) and starts its initialisation with <paramref name="done"/>.
+    /// Chooses the partner platform named by the settings: "partner" (the device bridge, on this desktop over
+    /// the simulated SDKs) or "stub" (the offline one; a name this build does not have falls back to it,
+    /// logged), and starts its initialisation with <paramref name="done"/>. With the device bridge the
+    /// reports go through it, unless another sink was set.
     /// </summary>
     public void initSdk(Action<bool> done)
     {
         var name = GameSettings.Instance.PartnerPlatform;
-        if (!string.Equals(name, "stub", StringComparison.OrdinalIgnoreCase))
-            Log.Warning($"partner platform \"{name}\" is not part of this build; the offline stub serves");
-        platform = StubPartnerSdk.Instance;
+        if (string.Equals(name, PartnerPlatformName, StringComparison.OrdinalIgnoreCase) && PartnerApp.Instance is { } partner)
+        {
+            _reportSink ??= new PlatformReportSink(partner);
+            platform = partner;
+        }
+        else
+        {
+            if (!string.Equals(name, StubPlatformName, StringComparison.OrdinalIgnoreCase))
+                Log.Warning($"partner platform \"{name}\" is not part of this build; the offline stub serves");
+            platform = StubPartnerSdk.Instance;
+        }
         platform.Init(done);
     }
 

@@ -73,6 +73,9 @@ public sealed class OstrelUploader : Component
         }
     }
 
+    /// <summary>Whether <see cref="Get"/> made the uploader of this run; asks without the error line of <see cref="Instance"/>.</summary>
+    public static bool HasInstance => Live is not null;
+
     static OstrelUploader? Live => SingleComponent.Live(_instance);
 
     /// <summary>The heartbeat: <paramref name="uo"/> 1 for the first after start, 0 otherwise.</summary>

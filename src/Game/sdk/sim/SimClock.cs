@@ -1,0 +1,30 @@
+using Reelhouse.Engine.Core;
+using Reelhouse.Engine.Logging;
+
+namespace Reelhouse.Game.Sdk.Simulation;
+
+/// <summary>
+/// When the simulated services answer: later, on the main thread, after real (unscaled) seconds, so answers
+/// come while the game clock stands still under a full-screen ad; or on a pool thread, as a phone's Java
+/// side calls back.
+/// </summary>
+public static class SimClock
+{
+    public static void After(double seconds, Action action) =>
+        EngineHost.Current.Tweens.DelayedCall((float)Math.Max(0, seconds), () => Guard(action), unscaled: true);
+
+    /// <summary>Runs <paramref name="action"/> on a pool thread at once.</summary>
+    public static void OnWorker(Action action) => ThreadPool.QueueUserWorkItem(_ => Guard(action));
+
+    static void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Error("a simulated service's answer failed: " + e.Message, e);
+        }
+    }
+}
