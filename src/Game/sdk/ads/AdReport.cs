@@ -32,6 +32,9 @@ public static class AdReport
     /// <summary>"id#" and the unit id: the attribute text of a request.</summary>
     public static string IdText(string? adId) => "id#" + adId;
 
+    /// <summary>A revenue as text; one an SDK gave in single precision is written as such, without the digits widening adds.</summary>
+    public static string RevenueText(IAdInfo info) => info is AdMob.AdMobAdInfo ? ((float)info.GetRevenue()).ToString(CultureInfo.InvariantCulture) : Number(info.GetRevenue());
+
     /// <summary>"#", the revenue and ":USD": what a loaded or paid ad adds to its attribute text.</summary>
     public static string RevenueSuffix(double revenue) => "#" + Number(revenue) + ":USD";
 

@@ -104,12 +104,12 @@ public sealed partial class FlowAdMgr
         var parameters = unit.GetParams();
         parameters.OnAdRevenuePaidEvent = info =>
         {
-            var revenue = info.GetRevenue();
-            attributes += AdReport.RevenueSuffix(revenue);
+            var revenue = AdReport.RevenueText(info);
+            attributes += "#" + revenue + ":USD";
             if (module.ad_source != AdSources.AdMob) return;
             ReportAdEvent(AdReport.Revenue, info.AdUnitIdentifier, AdReport.Succeeded, module.ad_type, AdReport.Number(parameters.VirtualId),
-                AdReport.Number(parameters.ModuleId), module.ad_source, AdReport.Number(revenue) + ":USD");
-            AddUpRevenue((float)revenue);
+                AdReport.Number(parameters.ModuleId), module.ad_source, revenue + ":USD");
+            AddUpRevenue((float)info.GetRevenue());
         };
         var requestTime = Now;
         parameters.AD_UNIT_ID = adId;
