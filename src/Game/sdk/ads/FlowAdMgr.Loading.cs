@@ -71,12 +71,7 @@ public sealed partial class FlowAdMgr
         var adUnitId = module.AD_ID ?? "";
         var step = new WaterfallStep(walk, index, module, adUnitId, virtualId, Now);
         if (walk.TimeOut > 0) step.TimeOutRoutine = StartTimeout(walk.TimeOut, () => OnStepTimedOut(step));
-        var parameters = unit.GetParams();
-        parameters.AD_UNIT_ID = adUnitId;
-        parameters.VirtualId = virtualId;
-        parameters.AdSource = module.ad_source;
-        parameters.AdType = module.ad_type;
-        parameters.ModuleId = module.module_id;
+        PointAt(unit, step);
         AdReport.ModuleRequest(module, virtualId);
         pendingSteps[(type, adUnitId)] = step;
         maxPlatform.LoadAd(unit, (ok, info) => OnLoadAnswer(type, unit, ok, info));
@@ -93,6 +88,8 @@ public sealed partial class FlowAdMgr
         if (ok)
         {
             AdReport.ModuleDuration(step.Module, Now - step.RequestTime, revenue);
+            // The unit now stands for the ad that loaded, also when a later step had pointed it elsewhere.
+            PointAt(unit, step);
             var list = readyUnits[type];
             if (!list.Contains(unit)) list.Add(unit);
         }
@@ -100,6 +97,16 @@ public sealed partial class FlowAdMgr
         if (step.TimedOut) return;
         if (step.TimeOutRoutine is { } timer) StopRoutine(timer);
         Continue(step.Walk, step.Index, ok);
+    }
+
+    static void PointAt(IAdUnit unit, WaterfallStep step)
+    {
+        var parameters = unit.GetParams();
+        parameters.AD_UNIT_ID = step.AdUnitId;
+        parameters.VirtualId = step.VirtualId;
+        parameters.AdSource = step.Module.ad_source;
+        parameters.AdType = step.Module.ad_type;
+        parameters.ModuleId = step.Module.module_id;
     }
 
     void OnStepTimedOut(WaterfallStep step)
