@@ -18,6 +18,7 @@ public sealed class SimulatedAdMobActivity
     readonly object _gate = new();
     JavaProxy? _listener;
     string? _loadedUnit;
+    Task _callbacks = Task.CompletedTask;
 
     SimulatedAdMobActivity(AdSimScript script, Func<IAdScreens> screens)
     {
@@ -95,10 +96,13 @@ public sealed class SimulatedAdMobActivity
         return true;
     }
 
+    /// <summary>Calls the listener from a pool thread, one call after the other in the order they were made, as the Java side's own thread would.</summary>
     void Callback(string method, params object?[] arguments)
     {
-        JavaProxy? listener;
-        lock (_gate) listener = _listener;
-        if (listener is not null) SimClock.OnWorker(() => listener.Invoke(method, arguments));
+        lock (_gate)
+        {
+            if (_listener is not { } listener) return;
+            _callbacks = _callbacks.ContinueWith(_ => SimClock.Guard(() => listener.Invoke(method, arguments)), TaskScheduler.Default);
+        }
     }
 }
