@@ -13,6 +13,7 @@ using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.User;
 using Reelhouse.Game.Framework.Config;
+using Reelhouse.Game.Sdk.Billing;
 using Reelhouse.Game.Server.Core;
 
 namespace Reelhouse.Game.App;
@@ -163,6 +164,7 @@ public sealed class GameControl : Component
         LocalUser.Instance.InitUser();
         uploadLoadingFinish();
         AudioManager.Instance.init();
+        RemoveAdsOffer.Instance.Start();
     }
 
     public void uploadLoadingFinish()

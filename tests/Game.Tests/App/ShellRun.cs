@@ -1,4 +1,5 @@
 using Reelhouse.Engine.Logging;
+using Reelhouse.Engine.Platform.Java;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Engine.Testing;
@@ -90,7 +91,8 @@ sealed class ShellRun : IDisposable
         Device = new FakeDevicePlatform();
         AndroidBridge.Use(Device);
         Tools = tools ?? new FakeToolsSide();
-        AndroidTools.Side = Tools;
+        JavaRuntime.Use(new JavaRuntime());
+        DesktopJavaSide.Install(JavaRuntime.Current, Tools);
         DataFolder.Current = new DataFolder(_folder);
         Directory.CreateDirectory(_folder);
         var script = DataFolder.Current.GetFilePath(Reelhouse.Game.Sdk.Simulation.AdSimScript.FileName);
@@ -126,7 +128,7 @@ sealed class ShellRun : IDisposable
         Close();
         ServerFixture.ResetClassWideState();
         SingletonRegistry.ResetAll();
-        AndroidTools.Side = new DesktopToolsSide();
+        JavaRuntime.Use(new JavaRuntime());
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
     }

@@ -10,6 +10,7 @@ using Reelhouse.Game.App.Time;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.User;
 using Reelhouse.Game.Features.TestAds;
+using Reelhouse.Game.Sdk.Ads;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data.Config;
 
@@ -32,7 +33,7 @@ public sealed partial class SdkManager
     public float interTimer;
     public bool isFirstCheck = true;
 
-    static AdCfg Placements => RegionCurrency.AdPlacementConfig;
+    static Server.Data.Config.AdCfg Placements => RegionCurrency.AdPlacementConfig;
     static UserData? User => LocalUser.Instance.data;
 
     public static string CooldownKey(int type, int id) => string.Format(CultureInfo.InvariantCulture, "cd{0}_{1}", type, type == Interstitial ? "0" : id.ToString(CultureInfo.InvariantCulture));
@@ -40,6 +41,7 @@ public sealed partial class SdkManager
     public bool checkEnable(int type, int id)
     {
         if (!Placements.AdSwitch) return false;
+        if (type == Interstitial && AppOpenAdStore.Instance.GetRemoveAd()) return false;
         if (type == Interstitial && (User?.spinRecord ?? 0) < ClientCfgValues.Int("chaPingSpinTime", 10)) return false;
         return GetAdInfo(type, id)?.Enable ?? false;
     }

@@ -78,6 +78,11 @@ public abstract class WebApi<TResult>
         return result;
     }
 
+    protected static RequestBuilder Get(string path) => RequestBuilder.Create(path, "GET");
+
+    /// <summary>A POST; a null body sends none.</summary>
+    protected static RequestBuilder Post(string path, object? body = null) => RequestBuilder.Create(path, "POST").SetBody(body);
+
     /// <summary>Adds the client's common query keys, headers and body form.</summary>
     protected virtual void PrepareHook(RequestBuilder builder)
     {

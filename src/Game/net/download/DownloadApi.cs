@@ -33,16 +33,17 @@ public sealed class DownloadApi : WebApi<DownloadResult>
 
     public Promise<bool> Download(string url) => Send(Get(url)).Transform(r => r.ok);
 
-    public Promise<T?> Download<T>(string url) where T : class => Send(Get(url)).Transform(ToResource<T>);
+    /// <summary>The download as <typeparamref name="T"/> (see <see cref="ToResource{T}(byte[])"/>).</summary>
+    public Promise<T?> Download<T>(string url) => Send(Get(url)).Transform(ToResource<T>);
 
-    public Promise<(T? Resource, bool Ok)> GetRes<T>(string url) where T : class =>
+    public Promise<(T? Resource, bool Ok)> GetRes<T>(string url) =>
         Send(Get(url)).Transform(r => (ToResource<T>(r), r.ok));
 
     public Promise<bool> DownloadLocal(string path, bool platformAware) => Download(LocalUrl(path, platformAware));
 
-    public Promise<T?> DownloadLocal<T>(string path, bool platformAware) where T : class => Download<T>(LocalUrl(path, platformAware));
+    public Promise<T?> DownloadLocal<T>(string path, bool platformAware) => Download<T>(LocalUrl(path, platformAware));
 
-    public Promise<(T? Resource, bool Ok)> GetResLocal<T>(string path, bool platformAware) where T : class => GetRes<T>(LocalUrl(path, platformAware));
+    public Promise<(T? Resource, bool Ok)> GetResLocal<T>(string path, bool platformAware) => GetRes<T>(LocalUrl(path, platformAware));
 
     /// <summary>A local file's bytes (serial, with the retry dialog, 20 s); null when nothing arrived.</summary>
     public Promise<byte[]?> LoadDataAtLocal(string path, bool platformAware) =>
@@ -80,28 +81,28 @@ public sealed class DownloadApi : WebApi<DownloadResult>
     }
 
     /// <summary>The downloaded data as <typeparamref name="T"/>: a sound for an audio clip, else as <see cref="ToResource{T}(byte[])"/>.</summary>
-    public static T? ToResource<T>(DownloadResult result) where T : class
+    public static T? ToResource<T>(DownloadResult result)
     {
-        if (result.data is not { } data) return null;
-        return typeof(T) == typeof(AudioClip) ? AudioClip.FromBytes(result.Response.Task.Url, data) as T : ToResource<T>(data);
+        if (result.data is not { } data) return default;
+        return typeof(T) == typeof(AudioClip) ? (T?)(object?)AudioClip.FromBytes(result.Response.Task.Url, data) : ToResource<T>(data);
     }
 
     /// <summary>
-    /// A sprite of a PNG or JPEG: one pixel row dropped at the top and at the bottom, the width scaled in
-    /// proportion, centred; null for any other type or bytes that are no picture.
+    /// The bytes of a PNG or JPEG as <typeparamref name="T"/>: a <see cref="Sprite"/> with one pixel row dropped
+    /// at the top and at the bottom, the width scaled in proportion, centred; a texture
+    /// (<see cref="TextureHandle"/>, asked for as <c>TextureHandle?</c>) of the whole picture. Null for any other
+    /// type and for bytes that are no picture.
     /// </summary>
-    public static T? ToResource<T>(byte[] bytes) where T : class
+    public static T? ToResource<T>(byte[] bytes)
     {
-        if (typeof(T) != typeof(Sprite) || !ImageSize.TryRead(bytes, out var w, out var h) || h <= 2) return null;
+        if (!ImageSize.TryRead(bytes, out var w, out var h)) return default;
+        if (typeof(T) == typeof(TextureHandle?)) return (T)(object)RuntimeTextures.Add("download", bytes);
+        if (typeof(T) != typeof(Sprite) || h <= 2) return default;
         var texture = RuntimeTextures.Add("download", bytes);
         var height = h - 2f;
         var width = (float)w / h * height;
-        return new Sprite(texture.Path, texture, new Vector2(width, height), default, new RectF(0f, 1f / h, width / w, height / h)) as T;
+        return (T)(object)new Sprite(texture.Path, texture, new Vector2(width, height), default, new RectF(0f, 1f / h, width / w, height / h));
     }
-
-    /// <summary>The decoded texture of a PNG or JPEG, or null.</summary>
-    public static TextureHandle? ToTexture(byte[] bytes) =>
-        ImageSize.TryRead(bytes, out _, out _) ? RuntimeTextures.Add("download", bytes) : null;
 
     protected override void PrepareHook(RequestBuilder builder) { }
 
@@ -122,8 +123,6 @@ public sealed class DownloadApi : WebApi<DownloadResult>
         }
         return result;
     }
-
-    static RequestBuilder Get(string url) => RequestBuilder.Create(url, "GET");
 
     static string LocalUrl(string path, bool platformAware) =>
         platformAware && OperatingSystem.IsAndroid() ? path : new Uri(Path.GetFullPath(path)).AbsoluteUri;

@@ -73,7 +73,7 @@ public sealed class OstrelUploader : Component
         }
     }
 
-    /// <summary>Whether <see cref="Get"/> made the uploader of this run; asks without the error line of <see cref="Instance"/>.</summary>
+    /// <summary>Whether <see cref="Get"/> has made the uploader of this run (asked without the error line).</summary>
     public static bool HasInstance => Live is not null;
 
     static OstrelUploader? Live => SingleComponent.Live(_instance);
@@ -122,9 +122,10 @@ public sealed class OstrelUploader : Component
         AddUploadData(record);
     }
 
+    /// <summary>A purchase event; <paramref name="ac"/> carries the purchase token, which the log line never shows.</summary>
     public void Upload59(string op, string et, string oj, string ac, string sr, string tb, string mk, string ob, string od, string mk1, string mk2)
     {
-        Log.Error("OstrelUploader: Upload59: op=" + op + "|et=" + et + "|oj=" + oj + "|ac=" + ac + "|sr=" + sr + "|tb=" + tb + "|mk=" + mk + "|ob=" + ob + "|od=" + od + "|mk1=" + mk1 + "|mk2=" + mk2);
+        Log.Error("OstrelUploader: Upload59: op=" + op + "|et=" + et + "|oj=" + oj + "|ac=" + (string.IsNullOrEmpty(ac) ? "" : "<hidden>") + "|sr=" + sr + "|tb=" + tb + "|mk=" + mk + "|ob=" + ob + "|od=" + od + "|mk1=" + mk1 + "|mk2=" + mk2);
         var record = Common(5);
         record.at = OrNullText(_abText);
         record.op = OrNullText(op);

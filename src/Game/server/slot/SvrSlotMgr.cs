@@ -199,7 +199,7 @@ public static class SvrSlotMgr
         if (!isJoined || curGame is not { } game) return;
         var pot = game.cfg.POT_DEF;
         if (pot["add"] is not JsonObject add || pot["robot"] is not JsonObject robot) return;
-        var now = TimerMgr.NowSeconds();
+        var now = TimerService.GetUnixTime();
         // A period of zero or less switches that part off.
         var addTime = add.Int("time");
         if (addTime > 0 && now % addTime == 0)

@@ -163,8 +163,8 @@ public static class SvrUserData
     public static void ResetDailySpinTimes()
     {
         var data = Data;
-        var now = TimerMgr.NowSeconds();
-        if (data.resetSpinTime >= 0 && TimerMgr.IsSameDay(now, data.resetSpinTime)) return;
+        var now = TimerService.GetUnixTime();
+        if (data.resetSpinTime >= 0 && TimerService.IsSameDay(now, data.resetSpinTime)) return;
         if (data.basic.times < RESET_SPIN_TIMES) data.basic.times = RESET_SPIN_TIMES;
         data.resetSpinTime = now;
         Save();

@@ -29,6 +29,8 @@ public sealed class SettingTests : IDisposable
         Assert.Equal(0.5f, _run.Component<Slider>("Setting/bg/slidSound").Value);
         Assert.True(_run.Component<Toggle>("Setting/bg/vibToggle/togOn").IsOn);
         Assert.False(_run.Shown("Setting/bg/btnGm"));
+        Assert.False(_run.Shown("Setting/bg/btnRemoveAds"));
+        Assert.False(_run.Shown("Setting/bg/txtAdsRemoved"));
         Assert.Contains("game_setting", _run.Entrances("all_interface_show"));
 
         _run.Click("Setting/bg/btnClose");

@@ -28,6 +28,12 @@ public enum Fault
 
     /// <summary>A 200 answer whose body cannot be decoded or decrypted.</summary>
     Undecryptable,
+
+    /// <summary>A well-formed answer with a code the client does not expect (services with codes).</summary>
+    WrongCode,
+
+    /// <summary>A successful answer without its payload ("data" or the operation's members).</summary>
+    MissingData,
 }
 
 /// <summary>
@@ -142,7 +148,7 @@ public sealed class ServiceEmulator : IDisposable
                 else
                 {
                     var check = service.Check(call);
-                    received = new ReceivedCall(service.Name, call, check.Problem is null, check.Problem, check.PlainBody);
+                    received = new ReceivedCall(service.Name, call, check.Problem is null, check.Problem, check.PlainBody, check.Json);
                     answer = check.Problem is not null ? ServiceAnswer.Text(401, "{\"error\":\"" + check.Problem + "\"}")
                         : fault switch
                         {
@@ -223,8 +229,11 @@ public sealed class ServiceEmulator : IDisposable
     sealed record FaultRule(Fault Fault, string? Service, int? Count);
 }
 
-/// <summary>One request as the emulator received it, and whether its service accepted its signature and body.</summary>
-public sealed record ReceivedCall(string Service, HttpCall Call, bool Verified, string? Problem, string? PlainBody);
+/// <summary>
+/// One request as the emulator received it, whether its service accepted its signature and body, the plain
+/// body and what the service decoded besides (its body document or its conditions).
+/// </summary>
+public sealed record ReceivedCall(string Service, HttpCall Call, bool Verified, string? Problem, string? PlainBody, System.Text.Json.Nodes.JsonNode? Json = null);
 
 /// <summary>A parsed HTTP/1.1 request: the request target exactly as sent, headers and body.</summary>
 public sealed class HttpCall

@@ -82,7 +82,7 @@ public static class SvrLuckyReward
     {
         var lucky = GetLuckyData();
         lucky.turn = SvrPrize.DrawPrizes(TurnCount);
-        lucky.turnRefTime = (int)Math.Clamp(TimerMgr.NowSeconds(), int.MinValue, int.MaxValue);
+        lucky.turnRefTime = (int)Math.Clamp(TimerService.GetUnixTime(), int.MinValue, int.MaxValue);
         SvrUserData.Save();
         SendData("lucky_reward_turn_refresh", new JsonObject { ["turn"] = TurnView(lucky), ["turnRefTime"] = lucky.turnRefTime });
     }
