@@ -28,8 +28,10 @@ public sealed class AdsInTheRoomTests : IDisposable
         Assert.Equal("sim-banner-1", AdBannerStrip.Shown);
     }
 
-    [Fact]
-    public void AMoreSpinsButtonPlaysTheSimulatedRewardedAdAndPaysOnce()
+    [Theory]
+    [InlineData(0.2)]
+    [InlineData(2 * SdkManager.PlatformAnswerSeconds)]
+    public void AMoreSpinsButtonPlaysTheSimulatedRewardedAdAndPaysOnceHoweverLongItIsWatched(double watched)
     {
         var run = _room.Run;
         _room.StepUntil(() => FlowAdMgr.Instance.IsRewardReady(), 2);
@@ -40,7 +42,7 @@ public sealed class AdsInTheRoomTests : IDisposable
         run.Host.Click(FeatureRun.Panel + "/AddSpine/bg/AdButton/btnGet");
         Assert.True(_room.StepUntil(() => run.Host.Find(FeatureAds.Screen) is { ActiveInHierarchy: true }, 1), "no test advert came up");
         Assert.Null(AdBannerStrip.Shown);
-        run.Host.Advance(0.2);
+        run.Host.Advance(watched);
         run.Host.Click(FeatureAds.Screen + "/bg/ok");
         run.Host.Advance(1);
 
