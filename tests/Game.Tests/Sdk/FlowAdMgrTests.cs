@@ -208,8 +208,13 @@ public sealed class FlowAdMgrTests : AdFixture
         Ads.TurnBannerWithLevel(true, 6);
         Ads.TurnBanner(true);
         Assert.Equal(("banner-a", 1), (Screens.Banner, Screens.BannerShows));
+        Screens.ClickBanner!();
+        Host.Step();
         Ads.TurnBanner(false);
         Assert.Null(Screens.Banner);
+
+        var click = Assert.Single(Reports("a000"));
+        Assert.Equal(("banner-a", "1", "1", "1002", "101", 50, "id#101#0.0025:USD"), (click.pt, click.sr, click.ad, click.ap, click.ac, click.sa, click.at));
     }
 
     [Fact]

@@ -48,10 +48,6 @@ public sealed class AdMgr : ManagerSingleton<AdMgr>, IAdManager
 
     public int? VirtualIdOf(AdUnitType type) => virtualIds.TryGetValue(type, out var id) ? id : null;
 
-    public IAdUnit? UnitOf(AdUnitType type) => units.GetValueOrDefault(type);
-
-    public int InterUnlockLevel => interUnlockLevel;
-
     static double Now => Time.RealtimeSinceStartup;
 
     static string Format(string format, params object?[] values) => string.Format(CultureInfo.InvariantCulture, format, values);

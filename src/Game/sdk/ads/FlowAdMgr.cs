@@ -46,9 +46,7 @@ public sealed partial class FlowAdMgr : ManagerSingleton<FlowAdMgr>, IAdManager
         store.SetOpenGameTimes(store.GetOpenGameTimes() + 1);
     }
 
-    public int BannerUnlockLevel => bannerUnlockLevel;
-    public int InterUnlockLevel => interUnlockLevel;
-    public int InterInterval => interInterval;
+    /// <summary>The event id the event-id form of the app-open flow dispatches.</summary>
     public int OpenAdEventId => openAdEventId;
 
     /// <summary>The modules stored for <paramref name="type"/> with the virtual id they were asked for; null when unconfigured.</summary>

@@ -34,8 +34,6 @@ public sealed class AttributionManager(IAttributionSdk sdk)
 
     public IAttributionSdk Sdk { get; } = sdk;
 
-    public bool HasConversionData => _data is not null;
-
     public void Start(string devKey, string appId, Action<IReadOnlyDictionary<string, string>> onConversionData) =>
         Sdk.Start(devKey, appId, data =>
         {

@@ -11,8 +11,6 @@ public sealed class MaxAdPlatform(IMediationSdk? sdk = null) : IAdPlatform
     SdkInitParams? _initParams;
     MaxSdkConfig? _config;
 
-    public IMediationSdk Sdk => _sdk;
-
     public IAdPlatform Init(SdkInitParams parameters)
     {
         _initParams = parameters;

@@ -2,7 +2,6 @@ using Reelhouse.Engine.Platform.Java;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Game.Framework.Core;
 using Reelhouse.Game.Framework.Record;
-using Reelhouse.Game.Sdk.Ads;
 using Reelhouse.Game.Sdk.Attribution;
 using Reelhouse.Game.Sdk.Max;
 
@@ -21,9 +20,8 @@ public sealed class AdSimulation
 
     public AdSimulation(AdSimScript script, DataFolder folder, JavaRuntime? runtime = null)
     {
-        Script = script;
         Mediation = new SimulatedMediationSdk(script, () => Screens);
-        AdMob = SimulatedAdMobActivity.Install(runtime ?? JavaRuntime.Current, script, () => Screens);
+        SimulatedAdMobActivity.Install(runtime ?? JavaRuntime.Current, script, () => Screens);
         Attribution = new SimulatedAttribution(script.attribution, new JsonLinesFile(folder.GetFilePath(AttributionFile)));
         RevenueTracker = new RecordingRevenueTracker(new JsonLinesFile(folder.GetFilePath(RevenueFile)));
         Analytics = new DesktopAnalyticsSdk(new JsonLinesFile(folder.GetFilePath(AnalyticsFile)));
@@ -31,14 +29,10 @@ public sealed class AdSimulation
 
     public static AdSimulation FromDataFolder() => new(AdSimScript.Load(DataFolder.Current), DataFolder.Current);
 
-    public AdSimScript Script { get; }
-
     /// <summary>Where full-screen ads and banners appear; the game installs its test screens.</summary>
     public IAdScreens Screens { get; set; } = new ImmediateAdScreens();
 
     public SimulatedMediationSdk Mediation { get; }
-
-    public SimulatedAdMobActivity AdMob { get; }
 
     public SimulatedAttribution Attribution { get; }
 
