@@ -20,14 +20,19 @@ public sealed partial class SdkManager : Component
 
     static SdkManager? _instance;
     IReportSink? _reportSink;
+    bool _reportSinkChosen;
 
     public static SdkManager Instance => _instance = NamedManager.Resolve(_instance, "SdkManager");
 
-    /// <summary>Where reports go: the event uploader unless another sink (a recording one in tests) is set.</summary>
+    /// <summary>Where reports go: the device bridge or the event uploader, unless another sink (a recording one in tests) is set.</summary>
     public IReportSink ReportSink
     {
         get => _reportSink ??= new OstrelReportSink();
-        set => _reportSink = value;
+        set
+        {
+            _reportSink = value;
+            _reportSinkChosen = true;
+        }
     }
 
     protected override void Awake() => SingleComponent.Claim(ref _instance, this);
@@ -52,7 +57,7 @@ public sealed partial class SdkManager : Component
         var name = GameSettings.Instance.PartnerPlatform;
         if (string.Equals(name, PartnerPlatformName, StringComparison.OrdinalIgnoreCase) && PartnerApp.Instance is { } partner)
         {
-            _reportSink ??= new PlatformReportSink(partner);
+            if (!_reportSinkChosen) _reportSink = new PlatformReportSink(partner);
             platform = partner;
         }
         else

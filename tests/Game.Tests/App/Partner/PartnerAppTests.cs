@@ -1,10 +1,12 @@
 using Reelhouse.Game.App.Partner;
+using Reelhouse.Game.Framework.Config;
 using Reelhouse.Game.Framework.Core;
 using Reelhouse.Game.Framework.Record;
 using Reelhouse.Game.Net.Core;
 using Reelhouse.Game.Net.Upload;
 using Reelhouse.Game.Sdk.Ads;
 using Reelhouse.Game.Sdk.Simulation;
+using Reelhouse.Game.Tests.Framework.Support;
 
 namespace Reelhouse.Game.Tests.App.Partner;
 
@@ -54,6 +56,20 @@ public sealed class PartnerAppTests : IDisposable
         Assert.True(FlowAdMgr.Instance.IsInited());
         Assert.False(Partner.checkAuditMode());
         Assert.Equal(["vpn_status", "sim_status"], OstrelUploader.Instance!.Buffered.Where(r => r.op is "vpn_status" or "sim_status").Select(r => r.op));
+        var settings = GameSettings.Instance;
+        Assert.DoesNotContain(_run.Log.Messages, m => m.Contains(settings.AppLovinMaxSdkKey) || m.Contains(settings.AppsFlyerDevKey));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheFirstStepTurnsTheLogOffOnlyWhenTheSettingsSaySo(bool logOutput)
+    {
+        GameSettings.Use(GameSettings.Compose(File.ReadAllText(RepositoryPaths.SettingsAsset), $$"""{"LogOutput": {{(logOutput ? "true" : "false")}}}""", _ => null));
+
+        Init();
+
+        Assert.Equal(logOutput, Engine.Logging.Log.Enabled);
     }
 
     [Theory]
