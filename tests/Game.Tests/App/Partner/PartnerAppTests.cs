@@ -56,6 +56,7 @@ public sealed class PartnerAppTests : IDisposable
         Assert.True(FlowAdMgr.Instance.IsInited());
         Assert.False(Partner.checkAuditMode());
         Assert.Equal(["vpn_status", "sim_status"], OstrelUploader.Instance!.Buffered.Where(r => r.op is "vpn_status" or "sim_status").Select(r => r.op));
+        Assert.DoesNotContain(_run.Reported("all_interface_show"), r => r.Values[0] == "retry_dialog");
         var settings = GameSettings.Instance;
         Assert.DoesNotContain(_run.Log.Messages, m => m.Contains(settings.AppLovinMaxSdkKey) || m.Contains(settings.AppsFlyerDevKey));
     }
