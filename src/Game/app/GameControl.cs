@@ -42,8 +42,8 @@ public sealed class GameControl : Component
     /// <summary>Use local JSON configuration (read by the server at its start).</summary>
     public bool openJsonCfg;
 
-    /// <summary>Every advertisement shows the test screens instead; on by default on the desktop, which has no ad network.</summary>
-    public bool openTestAdMode = true;
+    /// <summary>Every advertisement shows the test screens directly, bypassing the partner platform and its ad manager.</summary>
+    public bool openTestAdMode;
 
     /// <summary>Language override: 1 "en", 2 "cn", 3 "tc"; other values keep the OS choice.</summary>
     public int testI18n;

@@ -105,8 +105,8 @@ public sealed class GameSettings
     /// <summary>Initialisation vector of the asset bundles: 16 digits whose UTF-8 bytes are the IV.</summary>
     public string AssetBundleIv { get; init; } = "";
 
-    /// <summary>The partner platform behind the advertising entry: "stub" (offline, the desktop's) until the device bridge exists.</summary>
-    public string PartnerPlatform { get; init; } = "stub";
+    /// <summary>The partner platform behind the advertising entry: "partner" (the device bridge, over the simulated SDKs on a desktop) or "stub" (offline, no ads).</summary>
+    public string PartnerPlatform { get; init; } = "partner";
 
     /// <summary>Keep the log output on after start-up (a phone build turns it off).</summary>
     public bool LogOutput { get; init; }

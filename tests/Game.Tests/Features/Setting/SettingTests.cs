@@ -69,7 +69,8 @@ public sealed class SettingTests : IDisposable
 
         _run.Click("Setting/bg/" + link);
 
-        Assert.Equal(["url:" + url], _run.Shell.Device.Actions.Where(a => a.StartsWith("url:", StringComparison.Ordinal)));
+        // The partner platform opens pages in the device's web view.
+        Assert.Equal(["webview:" + url], _run.Shell.Device.Actions.Where(a => a.StartsWith("webview:", StringComparison.Ordinal)));
         Assert.Contains(entrance, _run.Entrances("all_button_click"));
     }
 
