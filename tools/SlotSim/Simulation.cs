@@ -35,7 +35,19 @@ sealed class Simulation(Options options, string dataFolder)
     readonly CountingReportSink _reports = new();
     RevuBudgetAudit? _audit;
 
+    /// <summary>Plays the run; the logger and server switches it changes are put back afterwards, so a test process can play several.</summary>
     public JsonObject Run()
+    {
+        var (logEnabled, logLevel, serverLogLevel, repliesOn) = (Log.Enabled, Log.MinimumLevel, SvrLogLevel.Current, MainServer.RepliesOn);
+        try { return Play(); }
+        finally
+        {
+            Log.Logged -= OnLogged;
+            (Log.Enabled, Log.MinimumLevel, SvrLogLevel.Current, MainServer.RepliesOn) = (logEnabled, logLevel, serverLogLevel, repliesOn);
+        }
+    }
+
+    JsonObject Play()
     {
         using var host = new HeadlessHost(frameSeconds: 0.05f);
         Log.Enabled = true;

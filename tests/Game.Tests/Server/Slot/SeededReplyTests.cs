@@ -29,7 +29,7 @@ public sealed class SeededReplyTests
     public void A_seeded_session_sends_the_recorded_messages(string room)
     {
         var recorded = Play(room);
-        var path = Path.Combine(GoldenFolder(), room + ".replies.txt");
+        var path = Path.Combine(GoldenFiles.Folder, room + ".replies.txt");
         if (Environment.GetEnvironmentVariable("REELHOUSE_WRITE_GOLDEN") == "1") File.WriteAllText(path, recorded);
         var expected = File.ReadAllText(path).ReplaceLineEndings("\n").Split('\n');
         var actual = recorded.Split('\n');
@@ -80,13 +80,5 @@ public sealed class SeededReplyTests
             text.Append('\n');
         }
         return text.ToString();
-    }
-
-    static string GoldenFolder()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Reelhouse.slnx"))) dir = dir.Parent;
-        if (dir is null) throw new DirectoryNotFoundException("Reelhouse.slnx not found above the test output");
-        return Path.Combine(dir.FullName, "tests", "Game.Tests", "Server", "Slot", "Golden");
     }
 }
