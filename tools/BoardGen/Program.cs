@@ -21,7 +21,7 @@ static class Program
     static readonly Room[] Rooms =
     [
         new(SlotChamaCfg.Name, SlotChamaCfg.SetFixedTables, _ => 1, false,
-            () => SlotChamaCfg.bonusRewards.OfType<System.Text.Json.Nodes.JsonObject>().Min(e => e.Int("count"))),
+            () => SlotChamaCfg.DefaultBonusRewards().OfType<System.Text.Json.Nodes.JsonObject>().Min(e => e.Int("count"))),
         new(SlotFaCfg.Name, SlotFaCfg.SetFixedTables, SlotFaCfg.IconClass, true, () => 0),
     ];
 

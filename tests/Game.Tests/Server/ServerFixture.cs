@@ -7,13 +7,11 @@ using Reelhouse.Game.App.Time;
 using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
-using Reelhouse.Game.Server.Data.Config;
-using Reelhouse.Game.Server.User;
 
 namespace Reelhouse.Game.Tests.Server;
 
 /// <summary>
-/// A headless run of the server: a fresh data folder, fresh class-wide tables, a host whose frames last
+/// A headless run of the server: a fresh data folder, a new server run, a host whose frames last
 /// <see cref="FrameSeconds"/>, and a record of every message the bus delivers.
 /// </summary>
 public sealed class ServerFixture : IDisposable
@@ -78,21 +76,13 @@ public sealed class ServerFixture : IDisposable
         catch (IOException) { }
     }
 
+    /// <summary>A new run of the server on the shell's services (and a fresh shell around it), its draws seeded.</summary>
     internal static void ResetClassWideState()
     {
         EventBus.Reset();
         TimerMgr.Reset();
         RegionCurrency.Reset();
-        SvrClientConfig.Reset();
-        SvrConfig.BuildDefaults();
-        SafeboxCfg.SBGOLD_DEF = SafeboxCfg.Defaults();
-        SvrUserData.INIT_SPIN_TIMES = 25;
-        SvrUserData.RESET_SPIN_TIMES = 10;
-        ServerParts.Slots = null;
-        ServerParts.DayTasks = null;
-        ServerParts.BankTasks = null;
-        ServerParts.JsonConfig = null;
-        ServerParts.HandlerSets.Clear();
+        ServerRun.Begin(new ShellServerServices());
         SvrCommon.Seed(20260302);
     }
 }

@@ -57,7 +57,7 @@ static class RoomTable
     static void Rebuild(SvrSlotGame game)
     {
         game.BuildIconIndex();
-        if (game.cfg.gameName == SlotRevuCfg.Name) SlotRevuCfg.DeriveIconCol();
+        if (game.cfg.gameName == SlotRevuCfg.Name) SlotRevuCfg.Current.DeriveIconCol();
     }
 
     static ITableField[] CommonFields(SlotCommonCfg c) =>
@@ -83,28 +83,32 @@ static class RoomTable
 
     static ITableField[] OwnFields(string room) => room switch
     {
-        SlotChamaCfg.Name =>
-        [
-            new TableField<JsonArray>("BONUS_REWARD_DEF", () => SlotChamaCfg.bonusRewards, v => SlotChamaCfg.bonusRewards = v),
-        ],
-        SlotRevuCfg.Name =>
-        [
-            new TableField<List<JsonObject>>("ODDS_LEVEL_DEF", () => SlotRevuCfg.ODDS_LEVEL_DEF, v => SlotRevuCfg.ODDS_LEVEL_DEF = v),
-            new TableField<List<JsonObject>>("COIN_VALUE_DEF", () => SlotRevuCfg.COIN_VALUE_DEF, v => SlotRevuCfg.COIN_VALUE_DEF = v),
-            new TableField<List<JsonObject>>("WIN_COL_DEF", () => SlotRevuCfg.WIN_COL_DEF, v => SlotRevuCfg.WIN_COL_DEF = v),
-            new TableField<List<JsonObject>>("BOMB_FAC", () => SlotRevuCfg.BOMB_FAC, v => SlotRevuCfg.BOMB_FAC = v),
-            new TableField<List<JsonObject>>("FREE_TURNMUL", () => SlotRevuCfg.FREE_TURNMUL, v => SlotRevuCfg.FREE_TURNMUL = v),
-            new TableField<Dictionary<int, JsonObject>>("SFREE_DEF", () => SlotRevuCfg.SFREE_DEF, v => SlotRevuCfg.SFREE_DEF = v),
-            new TableField<float>("BONUS_FAC", () => SlotRevuCfg.BONUS_FAC, v => SlotRevuCfg.BONUS_FAC = v),
-            new TableField<float>("BONUS_CHEAT_FAC", () => SlotRevuCfg.BONUS_CHEAT_FAC, v => SlotRevuCfg.BONUS_CHEAT_FAC = v),
-            new TableField<int>("BONUS_CHEAT_MIN", () => SlotRevuCfg.BONUS_CHEAT_MIN, v => SlotRevuCfg.BONUS_CHEAT_MIN = v),
-            new TableField<List<JsonObject>>("BONUS_POOL_DEF", () => SlotRevuCfg.BONUS_POOL_DEF, v => SlotRevuCfg.BONUS_POOL_DEF = v),
-            new TableField<List<JsonObject>>("ODDS_SEL_BOX", () => SlotRevuCfg.ODDS_SEL_BOX, v => SlotRevuCfg.ODDS_SEL_BOX = v),
-            new TableField<Dictionary<int, float>>("ROUND_COIN_WIN_FAC", () => SlotRevuCfg.ROUND_COIN_WIN_FAC, v => SlotRevuCfg.ROUND_COIN_WIN_FAC = v),
-            new TableField<int>("HIGH_ODDS_ROUND", () => SlotRevuCfg.HIGH_ODDS_ROUND, v => SlotRevuCfg.HIGH_ODDS_ROUND = v),
-        ],
+        SlotChamaCfg.Name => ChamaFields(SlotChamaCfg.Current),
+        SlotRevuCfg.Name => RevuFields(SlotRevuCfg.Current),
         _ => [],
     };
+
+    static ITableField[] ChamaFields(SlotChamaCfg chama) =>
+    [
+        new TableField<JsonArray>("BONUS_REWARD_DEF", () => chama.bonusRewards, v => chama.bonusRewards = v),
+    ];
+
+    static ITableField[] RevuFields(SlotRevuCfg revu) =>
+    [
+        new TableField<List<JsonObject>>("ODDS_LEVEL_DEF", () => revu.ODDS_LEVEL_DEF, v => revu.ODDS_LEVEL_DEF = v),
+        new TableField<List<JsonObject>>("COIN_VALUE_DEF", () => revu.COIN_VALUE_DEF, v => revu.COIN_VALUE_DEF = v),
+        new TableField<List<JsonObject>>("WIN_COL_DEF", () => revu.WIN_COL_DEF, v => revu.WIN_COL_DEF = v),
+        new TableField<List<JsonObject>>("BOMB_FAC", () => revu.BOMB_FAC, v => revu.BOMB_FAC = v),
+        new TableField<List<JsonObject>>("FREE_TURNMUL", () => revu.FREE_TURNMUL, v => revu.FREE_TURNMUL = v),
+        new TableField<Dictionary<int, JsonObject>>("SFREE_DEF", () => revu.SFREE_DEF, v => revu.SFREE_DEF = v),
+        new TableField<float>("BONUS_FAC", () => revu.BONUS_FAC, v => revu.BONUS_FAC = v),
+        new TableField<float>("BONUS_CHEAT_FAC", () => revu.BONUS_CHEAT_FAC, v => revu.BONUS_CHEAT_FAC = v),
+        new TableField<int>("BONUS_CHEAT_MIN", () => revu.BONUS_CHEAT_MIN, v => revu.BONUS_CHEAT_MIN = v),
+        new TableField<List<JsonObject>>("BONUS_POOL_DEF", () => revu.BONUS_POOL_DEF, v => revu.BONUS_POOL_DEF = v),
+        new TableField<List<JsonObject>>("ODDS_SEL_BOX", () => revu.ODDS_SEL_BOX, v => revu.ODDS_SEL_BOX = v),
+        new TableField<Dictionary<int, float>>("ROUND_COIN_WIN_FAC", () => revu.ROUND_COIN_WIN_FAC, v => revu.ROUND_COIN_WIN_FAC = v),
+        new TableField<int>("HIGH_ODDS_ROUND", () => revu.HIGH_ODDS_ROUND, v => revu.HIGH_ODDS_ROUND = v),
+    ];
 
     /// <summary>An odds list the spins draw from by weight must be able to yield something.</summary>
     static string? Weighted(List<JsonObject> entries) =>

@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using Reelhouse.Engine.Assets;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
-using Reelhouse.Game.App.Time;
 using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
@@ -46,9 +45,21 @@ public static class SvrSlotMgr
         [SlotRevuCfg.Name] = () => new SvrSlotRevu(),
     };
 
+    /// <summary>The joined room, the configuration cache's loader and the observers, for the run.</summary>
+    sealed class RunState
+    {
+        public SvrSlotGame? curGame;
+        public bool isJoined;
+        public Action<string, Action>? loadGameCfg;
+        public Action<SlotSpinReport>? spinSettled;
+        public Action<int>? turnPaid;
+    }
+
+    static readonly PerRun<RunState> Run = new(() => new RunState());
+
     /// <summary>The joined room's game; null when no room is joined.</summary>
-    public static SvrSlotGame? curGame { get; private set; }
-    public static bool isJoined { get; private set; }
+    public static SvrSlotGame? curGame => Run.Value.curGame;
+    public static bool isJoined => Run.Value.isJoined;
 
     static SvrSlotGame Game => curGame ?? throw new InvalidOperationException("no slot room is joined");
 
@@ -61,27 +72,20 @@ public static class SvrSlotMgr
     /// Applies the cached and remote tables of a room and calls back after each (the JSON configuration
     /// cache sets it); without one a join uses the built-in tables only.
     /// </summary>
-    public static Action<string, Action>? LoadGameCfg { get; set; }
+    public static Action<string, Action>? LoadGameCfg { get => Run.Value.loadGameCfg; set => Run.Value.loadGameCfg = value; }
 
-    /// <summary>Raised after every settled spin and free spin.</summary>
-    public static event Action<SlotSpinReport>? SpinSettled;
-
-    /// <summary>Raised when a big-win turn pays its extra gold.</summary>
-    public static event Action<int>? TurnPaid;
-
-    /// <summary>Leaves the room and starts every room table afresh, as at start-up.</summary>
-    public static void Reset()
+    /// <summary>Raised after every settled spin and free spin of the run.</summary>
+    public static event Action<SlotSpinReport>? SpinSettled
     {
-        DoExitGame();
-        SlotChamaCfg.Reset();
-        SlotFaCfg.Reset();
-        SlotRevuCfg.Reset();
-        SvrSlotRevu.funcCheckLimit = null;
-        SvrSlotRevu.funcCacheGold = null;
-        SlotProgress.Safebox = null;
-        LoadGameCfg = null;
-        SpinSettled = null;
-        TurnPaid = null;
+        add => Run.Value.spinSettled += value;
+        remove => Run.Value.spinSettled -= value;
+    }
+
+    /// <summary>Raised when a big-win turn of the run pays its extra gold.</summary>
+    public static event Action<int>? TurnPaid
+    {
+        add => Run.Value.turnPaid += value;
+        remove => Run.Value.turnPaid -= value;
     }
 
     /// <summary>Makes this manager the server's slot router.</summary>
@@ -124,8 +128,9 @@ public static class SvrSlotMgr
             Log.Error("DoJoinGame 房间配置无效 " + name + ": " + e.Message);
             return;
         }
-        curGame = game;
-        isJoined = true;
+        var run = Run.Value;
+        run.curGame = game;
+        run.isJoined = true;
         if (noInit) return;
         LoadGameCfg?.Invoke(game.cfg.gameName, () =>
         {
@@ -137,8 +142,9 @@ public static class SvrSlotMgr
 
     static void DoExitGame()
     {
-        isJoined = false;
-        curGame = null;
+        var run = Run.Value;
+        run.isJoined = false;
+        run.curGame = null;
     }
 
     /// <summary>The GM panel's forced result; it also lifts the gold cap of the room, so it needs GM mode.</summary>
@@ -212,7 +218,7 @@ public static class SvrSlotMgr
         if (!isJoined || curGame is not { } game) return;
         var pot = game.cfg.POT_DEF;
         if (pot["add"] is not JsonObject add || pot["robot"] is not JsonObject robot) return;
-        var now = TimerService.GetUnixTime();
+        var now = ServerRun.Current.Services.GetUnixTime();
         // A period of zero or less switches that part off.
         var addTime = add.Int("time");
         if (addTime > 0 && now % addTime == 0)
@@ -357,7 +363,7 @@ public static class SvrSlotMgr
 
     internal static void Send(string name, JsonObject payload) => MainServer.S2C_sendMsg(name, [payload]);
 
-    internal static void ReportSpin(SlotSpinReport report) => SpinSettled?.Invoke(report);
+    internal static void ReportSpin(SlotSpinReport report) => Run.Value.spinSettled?.Invoke(report);
 
-    internal static void ReportTurn(int gold) => TurnPaid?.Invoke(gold);
+    internal static void ReportTurn(int gold) => Run.Value.turnPaid?.Invoke(gold);
 }

@@ -39,7 +39,7 @@ public sealed class RoomTableTests
         notices = BonusTasks(cfg);
         Assert.Equal(4, notices.Count);
         Assert.Equal(8f, (float)notices[^1]["award"]!);
-        Assert.Equal(8f, (float)SlotFaCfg.cfg.FREE_TASK["cash"]!);
+        Assert.Equal(8f, (float)SlotFaCfg.Current.cfg.FREE_TASK["cash"]!);
     }
 
     // what follows the join of slotfa before the service answers: leaving, or joining another room
@@ -57,8 +57,8 @@ public sealed class RoomTableTests
         cfg.Server.Host.Advance(0.3);
 
         Assert.Equal(nextRoom is null ? 1 : 2, cfg.Run.All("slot_room_cfg_ntf").Count);
-        Assert.Equal(10, (int)SlotFaCfg.cfg.FREE_TASK["need"]!);
-        Assert.Equal(10, (int)SlotChamaCfg.cfg.FREE_TASK["need"]!);
+        Assert.Equal(10, (int)SlotFaCfg.Current.cfg.FREE_TASK["need"]!);
+        Assert.Equal(10, (int)SlotChamaCfg.Current.cfg.FREE_TASK["need"]!);
         Assert.NotNull(cfg.ReadCache("slotfa"));
         Assert.False(cfg.Logged("error"));
         Assert.Equal(nextRoom, SvrSlotMgr.curGame?.cfg.gameName);
@@ -82,14 +82,16 @@ public sealed class RoomTableTests
         breakIt(table);
         cfg.WriteRemote("slotfa", table);
         cfg.Run.Data.basic.times = 10;
-        var odds = System.Text.Json.JsonSerializer.Serialize(SlotFaCfg.cfg.LOW_ODDS_BOX);
+        var builtIn = new SlotCommonCfg();
+        SlotFaCfg.SetFixedTables(builtIn);
+        var odds = System.Text.Json.JsonSerializer.Serialize(builtIn.LOW_ODDS_BOX);
 
         cfg.Run.Send("joinGame", "slotfa");
         cfg.Run.Send("doSlotSpin", 1);
 
         Assert.True(cfg.Logged("unpackData error! name:slotfa msg:"), what);
-        Assert.Equal(10, (int)SlotFaCfg.cfg.FREE_TASK["need"]!);
-        Assert.Equal(odds, System.Text.Json.JsonSerializer.Serialize(SlotFaCfg.cfg.LOW_ODDS_BOX));
+        Assert.Equal(10, (int)SlotFaCfg.Current.cfg.FREE_TASK["need"]!);
+        Assert.Equal(odds, System.Text.Json.JsonSerializer.Serialize(SlotFaCfg.Current.cfg.LOW_ODDS_BOX));
         Assert.Equal(9, cfg.Run.Data.basic.times);
         Assert.Equal(1, cfg.Run.Data.record.spin);
     }
@@ -114,11 +116,11 @@ public sealed class RoomTableTests
         cfg.Run.Send("joinGame", room);
 
         Assert.False(cfg.Logged("unpackData error!"));
-        if (room == "slotchama") Assert.Equal(9, (int)SlotChamaCfg.bonusRewards[0]!["odds"]!);
+        if (room == "slotchama") Assert.Equal(9, (int)SlotChamaCfg.Current.bonusRewards[0]!["odds"]!);
         else
         {
-            Assert.Equal(0.5f, SlotRevuCfg.BONUS_FAC);
-            Assert.Equal(2, SlotRevuCfg.iconCol);
+            Assert.Equal(0.5f, SlotRevuCfg.Current.BONUS_FAC);
+            Assert.Equal(2, SlotRevuCfg.Current.iconCol);
         }
     }
 }

@@ -54,8 +54,8 @@ public sealed class ScheduleTests : IDisposable
     public void Slotsapo_free_games_and_cash_come_only_on_their_scheduled_spins()
     {
         var spins = PlayFreshSave("slotsapo");
-        Assert.Equal(SlotRevuCfg.SFREE_DEF.Keys.Where(k => k <= Spins).ToHashSet(), Spun(spins, s => s.free));
-        Assert.Equal(PaidCash(SlotRevuCfg.cfg), Spun(spins, s => s.cashHit));
+        Assert.Equal(SlotRevuCfg.Current.SFREE_DEF.Keys.Where(k => k <= Spins).ToHashSet(), Spun(spins, s => s.free));
+        Assert.Equal(PaidCash(SlotRevuCfg.Current.cfg), Spun(spins, s => s.cashHit));
         Assert.Contains(1, Spun(spins, s => s.cashHit));
         // The first two spins of a player always draw from the high list.
         Assert.True(spins[0].highList && spins[1].highList);

@@ -1,8 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Reelhouse.Game.Server.Data.Config;
-using Reelhouse.Game.Server.Features;
-using Reelhouse.Game.Server.Slot;
 using Reelhouse.Game.Server.Slot.Rooms;
 using Reelhouse.Tools.SlotSim;
 
@@ -40,21 +37,11 @@ public sealed class SlotSimSummaryTests
     static JsonObject Simulate(string room)
     {
         var folder = Path.Combine(Path.GetTempPath(), "reelhouse-tests", "slotsim-" + Guid.NewGuid().ToString("N"));
-        StartClean();
         try { return new Simulation(new Options(room, Spins, Seed, NoSave: true, NoFeatures: false), folder).Run(); }
         finally
         {
-            StartClean();
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
-    }
-
-    static void StartClean()
-    {
-        ServerFixture.ResetClassWideState();
-        SvrConfig.BuildDefaults();
-        ServerFeatures.ResetTables();
-        SvrSlotMgr.Reset();
     }
 }
 

@@ -1,35 +1,38 @@
 using System.Text.Json.Nodes;
+using Reelhouse.Game.Server.Core;
 using static Reelhouse.Game.Server.Slot.OddsTables;
 using static Reelhouse.Game.Server.Slot.SlotJson;
 
 namespace Reelhouse.Game.Server.Slot.Rooms;
 
-/// <summary>The fixed configuration of the room slotchama: a 5 x 3 fruit machine with 25 lines and a jackpot on the lines.</summary>
-public static class SlotChamaCfg
+/// <summary>
+/// The fixed configuration of the room slotchama: a 5 x 3 fruit machine with 25 lines and a jackpot on the
+/// lines. The run has one (<see cref="Current"/>), built on first use.
+/// </summary>
+public sealed class SlotChamaCfg
 {
     public const string Name = "slotchama";
 
+    static readonly PerRun<SlotChamaCfg> Run = new(() => new SlotChamaCfg());
+
+    /// <summary>The run's configuration of the room.</summary>
+    public static SlotChamaCfg Current => Run.Value;
+
     /// <summary>The room's record; created once per run and refilled at every join.</summary>
-    public static SlotCommonCfg cfg { get; private set; } = new();
+    public readonly SlotCommonCfg cfg = new();
 
     /// <summary>Bonus odds by number of bonus symbols; the remote "BONUS_REWARD_DEF" replaces it.</summary>
-    public static JsonArray bonusRewards = DefaultBonusRewards();
+    public JsonArray bonusRewards = DefaultBonusRewards();
 
-    /// <summary>Starts the run's tables afresh, as at start-up.</summary>
-    public static void Reset()
-    {
-        cfg = new SlotCommonCfg();
-        bonusRewards = DefaultBonusRewards();
-    }
-
-    static JsonArray DefaultBonusRewards() => new(
+    /// <summary>The built-in bonus odds (the board generator plans the plain boards for them).</summary>
+    public static JsonArray DefaultBonusRewards() => new(
     [
         .. new (int count, int odds)[] { (3, 1), (4, 3), (5, 5), (6, 10), (7, 20), (8, 30), (9, 50) }
             .Select(e => (JsonNode?)Obj(("count", e.count), ("odds", e.odds))),
     ]);
 
     /// <summary>Refills the fixed part of <see cref="cfg"/>, icon tables included.</summary>
-    public static void LoadRoomCfg()
+    public void LoadRoomCfg()
     {
         SetFixedTables(cfg);
         SvrSlotMgr.LoadIconTables(cfg);

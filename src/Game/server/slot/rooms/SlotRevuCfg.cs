@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Reelhouse.Game.Server.Core;
 using static Reelhouse.Game.Server.Slot.OddsTables;
 using static Reelhouse.Game.Server.Slot.SlotJson;
 
@@ -7,44 +8,50 @@ namespace Reelhouse.Game.Server.Slot.Rooms;
 /// <summary>An icon-column win by pay: the least count among its pairs and the (symbol, count) pairs paying it.</summary>
 public sealed record PayGroup(int pay, int leastCount, List<(int id, int count)> pairs);
 
-/// <summary>Every built-in number of the room slotsapo: its common record and its column, coin, bomb, free-game and bonus tables.</summary>
-public static class SlotRevuCfg
+/// <summary>
+/// Every built-in number of the room slotsapo: its common record and its column, coin, bomb, free-game and
+/// bonus tables. The run has one set (<see cref="Current"/>), built on first use; the remote room table
+/// replaces its capital-named tables.
+/// </summary>
+public sealed class SlotRevuCfg
 {
     public const string Name = "slotsapo";
 
+    static readonly PerRun<SlotRevuCfg> Run = new(() => new SlotRevuCfg());
+
+    /// <summary>The run's tables of the room.</summary>
+    public static SlotRevuCfg Current => Run.Value;
+
     /// <summary>The room's common record; created once per run and refilled at every join.</summary>
-    public static SlotCommonCfg cfg { get; private set; } = new();
+    public readonly SlotCommonCfg cfg = new();
 
-    public static int holdHp;
-    public static float lockedCoinFac;
-    public static float baseCoinWinFac;
-    public static Dictionary<int, float> ROUND_COIN_WIN_FAC = [];
-    public static int freeRounds;
+    public int holdHp;
+    public float lockedCoinFac;
+    public float baseCoinWinFac;
+    public Dictionary<int, float> ROUND_COIN_WIN_FAC = [];
+    public int freeRounds;
     /// <summary>The continuation lengths the free-game end screen offers.</summary>
-    public static int[] freeContinueRounds = [];
-    public static int iconCol;
-    public static List<PayGroup> payGroups = [];
-    public static List<int> fillIds = [];
-    public static List<JsonObject> colDef = [];
-    public static List<JsonObject> ODDS_LEVEL_DEF = [];
-    public static List<JsonObject> COIN_VALUE_DEF = [];
-    public static List<JsonObject> WIN_COL_DEF = [];
-    public static List<JsonObject> BOMB_FAC = [];
-    public static List<JsonObject> FREE_TURNMUL = [];
-    public static Dictionary<int, JsonObject> SFREE_DEF = [];
-    public static float BONUS_FAC;
-    public static float BONUS_CHEAT_FAC;
-    public static int BONUS_CHEAT_MIN;
-    public static List<JsonObject> BONUS_POOL_DEF = [];
-    public static int HIGH_ODDS_ROUND;
-    public static List<JsonObject> ODDS_SEL_BOX = [];
+    public int[] freeContinueRounds = [];
+    public int iconCol;
+    public List<PayGroup> payGroups = [];
+    public List<int> fillIds = [];
+    public List<JsonObject> colDef = [];
+    public List<JsonObject> ODDS_LEVEL_DEF = [];
+    public List<JsonObject> COIN_VALUE_DEF = [];
+    public List<JsonObject> WIN_COL_DEF = [];
+    public List<JsonObject> BOMB_FAC = [];
+    public List<JsonObject> FREE_TURNMUL = [];
+    public Dictionary<int, JsonObject> SFREE_DEF = [];
+    public float BONUS_FAC;
+    public float BONUS_CHEAT_FAC;
+    public int BONUS_CHEAT_MIN;
+    public List<JsonObject> BONUS_POOL_DEF = [];
+    public int HIGH_ODDS_ROUND;
+    public List<JsonObject> ODDS_SEL_BOX = [];
 
-    static SlotRevuCfg() => Reset();
-
-    /// <summary>Sets every table to its built-in value, as at start-up.</summary>
-    public static void Reset()
+    /// <summary>Every table at its built-in value, as at start-up.</summary>
+    SlotRevuCfg()
     {
-        cfg = new SlotCommonCfg();
         holdHp = 99999999;
         lockedCoinFac = 0.15f;
         baseCoinWinFac = 0.4f;
@@ -93,7 +100,7 @@ public static class SlotRevuCfg
     }
 
     /// <summary>Fills the common record with the room's built-in tables (each a new object) and derives the pay groups and fillers.</summary>
-    public static void LoadRoomCfg()
+    public void LoadRoomCfg()
     {
         var c = cfg;
         c.gameName = Name;
@@ -132,7 +139,7 @@ public static class SlotRevuCfg
     }
 
     /// <summary>The column of the icon win: the last column of the win-column table (also after a remote table replaced it).</summary>
-    public static void DeriveIconCol() => iconCol = WIN_COL_DEF.Count > 0 ? WIN_COL_DEF[^1].Int("col") : colDef.Count;
+    public void DeriveIconCol() => iconCol = WIN_COL_DEF.Count > 0 ? WIN_COL_DEF[^1].Int("col") : colDef.Count;
 
     static Dictionary<int, SymbolDef> Symbols()
     {

@@ -9,11 +9,11 @@ public sealed class SvrSlotChama : SvrSlotGame
 {
     public override void InitConfig()
     {
-        SlotChamaCfg.LoadRoomCfg();
-        cfg = SlotChamaCfg.cfg;
+        SlotChamaCfg.Current.LoadRoomCfg();
+        cfg = SlotChamaCfg.Current.cfg;
     }
 
-    static List<JsonObject> BonusRewards => [.. SlotChamaCfg.bonusRewards.OfType<JsonObject>()];
+    static List<JsonObject> BonusRewards => [.. SlotChamaCfg.Current.bonusRewards.OfType<JsonObject>()];
 
     public override void TryBonusAward(SpinRecord spin)
     {
@@ -92,5 +92,5 @@ public sealed class SvrSlotChama : SvrSlotGame
     }
 
     public override void SendGameCfg() =>
-        SvrSlotMgr.Send("slot_game_cfg", new JsonObject { ["bonusCfg"] = SlotChamaCfg.bonusRewards.DeepClone() });
+        SvrSlotMgr.Send("slot_game_cfg", new JsonObject { ["bonusCfg"] = SlotChamaCfg.Current.bonusRewards.DeepClone() });
 }
