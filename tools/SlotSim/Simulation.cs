@@ -32,6 +32,7 @@ sealed class Simulation(Options options, string dataFolder)
     long _fedGold, _budgetPaid;
     SlotSpinReport? _last;
     readonly OfflineServerServices _services = new(options.Room);
+    readonly SlotRoomDef _room = SlotRooms.Find(options.Room)!;
     RevuBudgetAudit? _audit;
 
     /// <summary>Plays the run in a server run of its own; the logger settings it changes are put back afterwards, so a test process can play several.</summary>
@@ -168,7 +169,7 @@ sealed class Simulation(Options options, string dataFolder)
         var spin = _last;
         _last = null;
         if (spin.winLevel > 0) Send("doSlotTurn");
-        if (spin.bonus && spin.room == SlotFaCfg.Name) Send("doSlotBonus");
+        if (spin.bonus && _room.CollectsBonus) Send("doSlotBonus");
     }
 
     void Send(string name, params object?[] args)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Data.Config;
 using Reelhouse.Game.Server.User;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Reelhouse.Game.Server.Common;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Game.Framework.Core;
@@ -197,7 +198,7 @@ public static class JsonCfgMgr
             ["mod"] = (BaseTables.PackMod, BaseTables.UnpackMod),
             ["ad"] = (BaseTables.PackAd, BaseTables.UnpackAd),
         };
-        foreach (var room in RoomTable.Rooms) handlers[room] = (() => RoomTable.Pack(room), table => RoomTable.Unpack(room, table));
+        foreach (var room in SlotRooms.Names) handlers[room] = (() => RoomTable.Pack(room), table => RoomTable.Unpack(room, table));
         return handlers;
     }
 

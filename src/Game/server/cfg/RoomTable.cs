@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Slot;
-using Reelhouse.Game.Server.Slot.Rooms;
 
 namespace Reelhouse.Game.Server.Cfg;
 
@@ -13,8 +12,6 @@ namespace Reelhouse.Game.Server.Cfg;
 static class RoomTable
 {
     public const string GameKey = "GAME";
-
-    public static readonly string[] Rooms = [SlotChamaCfg.Name, SlotFaCfg.Name, SlotRevuCfg.Name];
 
     /// <summary>Joins the room without announcing anything, writes its tables and leaves it again.</summary>
     public static string Pack(string room)
@@ -57,7 +54,7 @@ static class RoomTable
     static void Rebuild(SvrSlotGame game)
     {
         game.BuildIconIndex();
-        if (game.cfg.gameName == SlotRevuCfg.Name) SlotRevuCfg.Current.DeriveIconCol();
+        SlotRooms.Find(game.cfg.gameName)?.AfterTablesReplaced();
     }
 
     static ITableField[] CommonFields(SlotCommonCfg c) =>
@@ -81,34 +78,7 @@ static class RoomTable
         new TableField<JsonArray>("BIGWIN_MULT", () => c.BIGWIN_MULT, v => c.BIGWIN_MULT = v),
     ];
 
-    static ITableField[] OwnFields(string room) => room switch
-    {
-        SlotChamaCfg.Name => ChamaFields(SlotChamaCfg.Current),
-        SlotRevuCfg.Name => RevuFields(SlotRevuCfg.Current),
-        _ => [],
-    };
-
-    static ITableField[] ChamaFields(SlotChamaCfg chama) =>
-    [
-        new TableField<JsonArray>("BONUS_REWARD_DEF", () => chama.bonusRewards, v => chama.bonusRewards = v),
-    ];
-
-    static ITableField[] RevuFields(SlotRevuCfg revu) =>
-    [
-        new TableField<List<JsonObject>>("ODDS_LEVEL_DEF", () => revu.ODDS_LEVEL_DEF, v => revu.ODDS_LEVEL_DEF = v),
-        new TableField<List<JsonObject>>("COIN_VALUE_DEF", () => revu.COIN_VALUE_DEF, v => revu.COIN_VALUE_DEF = v),
-        new TableField<List<JsonObject>>("WIN_COL_DEF", () => revu.WIN_COL_DEF, v => revu.WIN_COL_DEF = v),
-        new TableField<List<JsonObject>>("BOMB_FAC", () => revu.BOMB_FAC, v => revu.BOMB_FAC = v),
-        new TableField<List<JsonObject>>("FREE_TURNMUL", () => revu.FREE_TURNMUL, v => revu.FREE_TURNMUL = v),
-        new TableField<Dictionary<int, JsonObject>>("SFREE_DEF", () => revu.SFREE_DEF, v => revu.SFREE_DEF = v),
-        new TableField<float>("BONUS_FAC", () => revu.BONUS_FAC, v => revu.BONUS_FAC = v),
-        new TableField<float>("BONUS_CHEAT_FAC", () => revu.BONUS_CHEAT_FAC, v => revu.BONUS_CHEAT_FAC = v),
-        new TableField<int>("BONUS_CHEAT_MIN", () => revu.BONUS_CHEAT_MIN, v => revu.BONUS_CHEAT_MIN = v),
-        new TableField<List<JsonObject>>("BONUS_POOL_DEF", () => revu.BONUS_POOL_DEF, v => revu.BONUS_POOL_DEF = v),
-        new TableField<List<JsonObject>>("ODDS_SEL_BOX", () => revu.ODDS_SEL_BOX, v => revu.ODDS_SEL_BOX = v),
-        new TableField<Dictionary<int, float>>("ROUND_COIN_WIN_FAC", () => revu.ROUND_COIN_WIN_FAC, v => revu.ROUND_COIN_WIN_FAC = v),
-        new TableField<int>("HIGH_ODDS_ROUND", () => revu.HIGH_ODDS_ROUND, v => revu.HIGH_ODDS_ROUND = v),
-    ];
+    static IEnumerable<ITableField> OwnFields(string room) => SlotRooms.Find(room)?.OwnTables() ?? [];
 
     /// <summary>An odds list the spins draw from by weight must be able to yield something.</summary>
     static string? Weighted(List<JsonObject> entries) =>

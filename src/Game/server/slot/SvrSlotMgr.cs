@@ -38,13 +38,6 @@ public static class SvrSlotMgr
         ["doBonusTaskGet"] = _ => DoBonusTaskGet(),
     };
 
-    static readonly Dictionary<string, Func<SvrSlotGame>> Rooms = new()
-    {
-        [SlotChamaCfg.Name] = () => new SvrSlotChama(),
-        [SlotFaCfg.Name] = () => new SvrSlotFa(),
-        [SlotRevuCfg.Name] = () => new SvrSlotRevu(),
-    };
-
     /// <summary>The joined room, the configuration cache's loader and the observers, for the run.</summary>
     sealed class RunState
     {
@@ -116,13 +109,13 @@ public static class SvrSlotMgr
     {
         var name = ServerArgs.Text(args, 0).ToLowerInvariant();
         var noInit = args.Length >= 2 && ServerArgs.Bool(args, 1);
-        if (!Rooms.TryGetValue(name, out var create))
+        if (SlotRooms.Find(name) is not { } room)
         {
             Log.Info("DoJoinGame 没有找到对应的游戏 " + name);
             return;
         }
         SvrSlotGame game;
-        try { game = create(); }
+        try { game = room.CreateGame(); }
         catch (Exception e) when (e is InvalidDataException or FormatException)
         {
             Log.Error("DoJoinGame 房间配置无效 " + name + ": " + e.Message);
@@ -154,12 +147,7 @@ public static class SvrSlotMgr
     }
 
     /// <summary>The feature whose events advance the room's free task.</summary>
-    public static string FreeTaskKind(string room) => room switch
-    {
-        SlotRevuCfg.Name => SymbolKind.free,
-        SlotChamaCfg.Name => SymbolKind.pot,
-        _ => SymbolKind.bonus,
-    };
+    public static string FreeTaskKind(string room) => SlotRooms.Find(room)?.FreeTaskKind ?? SymbolKind.bonus;
 
     static void DoAddFreeTask(object?[] args)
     {

@@ -41,8 +41,7 @@ public sealed class BaseRoomSpinTests : IDisposable
     }
 
     [Theory]
-    [InlineData("slotchama")]
-    [InlineData("slotfa")]
+    [MemberData(nameof(Rooms.Base), MemberType = typeof(Rooms))]
     public void The_first_spin_settles_with_its_cash_symbols_and_keys_in_order(string room)
     {
         _run.Send("joinGame", room);
@@ -69,8 +68,7 @@ public sealed class BaseRoomSpinTests : IDisposable
     }
 
     [Theory]
-    [InlineData("slotchama")]
-    [InlineData("slotfa")]
+    [MemberData(nameof(Rooms.Base), MemberType = typeof(Rooms))]
     public void A_free_game_spin_adds_the_free_keys_and_pays_their_cash(string room)
     {
         _run.Send("joinGame", room);
@@ -96,8 +94,7 @@ public sealed class BaseRoomSpinTests : IDisposable
     }
 
     [Theory]
-    [InlineData("slotchama")]
-    [InlineData("slotfa")]
+    [MemberData(nameof(Rooms.Base), MemberType = typeof(Rooms))]
     public void A_big_win_turn_pays_once_and_nothing_without_one(string room)
     {
         _run.Send("joinGame", room);

@@ -33,8 +33,7 @@ public sealed class ScheduleTests : IDisposable
         [.. cfg.CASH_DEF.Where(kv => kv.Value.Float("max") > 0 && kv.Key <= Spins).Select(kv => kv.Key)];
 
     [Theory]
-    [InlineData("slotchama")]
-    [InlineData("slotfa")]
+    [MemberData(nameof(Rooms.Base), MemberType = typeof(Rooms))]
     public void Base_room_features_fire_on_their_scheduled_spins_and_nowhere_else(string room)
     {
         var spins = PlayFreshSave(room);

@@ -23,9 +23,7 @@ public sealed class SeededReplyTests
     ];
 
     [Theory]
-    [InlineData(SlotRevuCfg.Name)]
-    [InlineData(SlotFaCfg.Name)]
-    [InlineData(SlotChamaCfg.Name)]
+    [MemberData(nameof(Rooms.All), MemberType = typeof(Rooms))]
     public void A_seeded_session_sends_the_recorded_messages(string room)
     {
         var recorded = Play(room);
@@ -53,7 +51,7 @@ public sealed class SeededReplyTests
             while (true)
             {
                 if (last is { winLevel: > 0 }) run.Send("doSlotTurn");
-                if (last is { bonus: true } && room == SlotFaCfg.Name) run.Send("doSlotBonus");
+                if (last is { bonus: true } && SlotRooms.Find(room)!.CollectsBonus) run.Send("doSlotBonus");
                 if (last is { free: true } && room != SlotRevuCfg.Name) run.Send("doFreeContinue", 1f);
                 last = null;
                 if (SvrSlotMgr.curGame is not SvrSlotRevu revu) break;

@@ -18,9 +18,7 @@ public sealed class SlotSimSummaryTests
     static readonly string[] Timings = ["elapsedSeconds", "spinsPerSecond", "cpuMicrosecondsPerSpin", "allocatedBytesPerSpin"];
 
     [Theory]
-    [InlineData(SlotRevuCfg.Name)]
-    [InlineData(SlotFaCfg.Name)]
-    [InlineData(SlotChamaCfg.Name)]
+    [MemberData(nameof(Rooms.All), MemberType = typeof(Rooms))]
     public void A_seeded_simulation_sums_up_as_recorded(string room)
     {
         var summary = Simulate(room);

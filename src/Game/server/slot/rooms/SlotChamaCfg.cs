@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
 using static Reelhouse.Game.Server.Slot.OddsTables;
 using static Reelhouse.Game.Server.Slot.SlotJson;
@@ -12,6 +13,19 @@ namespace Reelhouse.Game.Server.Slot.Rooms;
 public sealed class SlotChamaCfg
 {
     public const string Name = "slotchama";
+
+    /// <summary>The room: the jackpot advances its free task, its bonus travels under "BONUS_REWARD_DEF", and its bonus is placed on plain boards.</summary>
+    public static readonly SlotRoomDef Room = new()
+    {
+        Name = Name,
+        CreateGame = () => new SvrSlotChama(),
+        FreeTaskKind = SymbolKind.pot,
+        OwnTables = () =>
+        [
+            new TableField<JsonArray>("BONUS_REWARD_DEF", () => Current.bonusRewards, v => Current.bonusRewards = v),
+        ],
+        Boards = new(SetFixedTables, _ => 1, false, () => DefaultBonusRewards().OfType<JsonObject>().Min(e => e.Int("count"))),
+    };
 
     static readonly PerRun<SlotChamaCfg> Run = new(() => new SlotChamaCfg());
 

@@ -11,6 +11,16 @@ public sealed class SlotFaCfg
 {
     public const string Name = "slotfa";
 
+    /// <summary>The room: the bonus advances its free task and is collected from a turntable, and its bonus has boards of its own.</summary>
+    public static readonly SlotRoomDef Room = new()
+    {
+        Name = Name,
+        CreateGame = () => new SvrSlotFa(),
+        FreeTaskKind = SymbolKind.bonus,
+        CollectsBonus = true,
+        Boards = new(SetFixedTables, IconClass, true, () => 0),
+    };
+
     static readonly PerRun<SlotFaCfg> Run = new(() => new SlotFaCfg());
 
     /// <summary>The run's configuration of the room.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
 using static Reelhouse.Game.Server.Slot.OddsTables;
 using static Reelhouse.Game.Server.Slot.SlotJson;
@@ -16,6 +17,16 @@ public sealed record PayGroup(int pay, int leastCount, List<(int id, int count)>
 public sealed class SlotRevuCfg
 {
     public const string Name = "slotsapo";
+
+    /// <summary>The room: free games advance its free task, and its column, coin, bomb, free-game and bonus tables travel in the remote table.</summary>
+    public static readonly SlotRoomDef Room = new()
+    {
+        Name = Name,
+        CreateGame = () => new SvrSlotRevu(),
+        FreeTaskKind = SymbolKind.free,
+        OwnTables = () => Current.OwnTables(),
+        AfterTablesReplaced = () => Current.DeriveIconCol(),
+    };
 
     static readonly PerRun<SlotRevuCfg> Run = new(() => new SlotRevuCfg());
 
@@ -137,6 +148,23 @@ public sealed class SlotRevuCfg
         DeriveIconCol();
         fillIds = [.. c.normalIds, .. c.symbols.Where(s => s.Value.kind == SymbolKind.free).Select(s => s.Key)];
     }
+
+    ITableField[] OwnTables() =>
+    [
+        new TableField<List<JsonObject>>("ODDS_LEVEL_DEF", () => ODDS_LEVEL_DEF, v => ODDS_LEVEL_DEF = v),
+        new TableField<List<JsonObject>>("COIN_VALUE_DEF", () => COIN_VALUE_DEF, v => COIN_VALUE_DEF = v),
+        new TableField<List<JsonObject>>("WIN_COL_DEF", () => WIN_COL_DEF, v => WIN_COL_DEF = v),
+        new TableField<List<JsonObject>>("BOMB_FAC", () => BOMB_FAC, v => BOMB_FAC = v),
+        new TableField<List<JsonObject>>("FREE_TURNMUL", () => FREE_TURNMUL, v => FREE_TURNMUL = v),
+        new TableField<Dictionary<int, JsonObject>>("SFREE_DEF", () => SFREE_DEF, v => SFREE_DEF = v),
+        new TableField<float>("BONUS_FAC", () => BONUS_FAC, v => BONUS_FAC = v),
+        new TableField<float>("BONUS_CHEAT_FAC", () => BONUS_CHEAT_FAC, v => BONUS_CHEAT_FAC = v),
+        new TableField<int>("BONUS_CHEAT_MIN", () => BONUS_CHEAT_MIN, v => BONUS_CHEAT_MIN = v),
+        new TableField<List<JsonObject>>("BONUS_POOL_DEF", () => BONUS_POOL_DEF, v => BONUS_POOL_DEF = v),
+        new TableField<List<JsonObject>>("ODDS_SEL_BOX", () => ODDS_SEL_BOX, v => ODDS_SEL_BOX = v),
+        new TableField<Dictionary<int, float>>("ROUND_COIN_WIN_FAC", () => ROUND_COIN_WIN_FAC, v => ROUND_COIN_WIN_FAC = v),
+        new TableField<int>("HIGH_ODDS_ROUND", () => HIGH_ODDS_ROUND, v => HIGH_ODDS_ROUND = v),
+    ];
 
     /// <summary>The column of the icon win: the last column of the win-column table (also after a remote table replaced it).</summary>
     public void DeriveIconCol() => iconCol = WIN_COL_DEF.Count > 0 ? WIN_COL_DEF[^1].Int("col") : colDef.Count;
