@@ -79,3 +79,12 @@ public static class TableSet
         foreach (var s in staged.Reverse()) s.Undo();
     }
 }
+
+/// <summary>Checks every replaced table shares.</summary>
+public static class TableChecks
+{
+    /// <summary>A list or dictionary of records read from JSON may hold a null ("[null]"); such a table is refused.</summary>
+    public static string? Entries<T>(IEnumerable<T?> entries) where T : class => entries.Any(e => e is null) ? "has an empty entry" : null;
+
+    public static string? Entries<T>(Dictionary<int, T> entries) where T : class => Entries(entries.Values);
+}

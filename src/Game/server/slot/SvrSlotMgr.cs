@@ -164,7 +164,7 @@ public static class SvrSlotMgr
             Log.Error("doSlotRewardAdd 房间没有这个加成类型 " + type);
             return;
         }
-        Game.GetData().RewardAdd = new RewardAddData { Type = type, Cur = 0, Need = entry.Int("need") };
+        Game.GetData().RewardAdd = new RewardAddData { Type = type, Cur = 0, Need = entry.need };
         SvrUserData.Save();
         ReqRewardAddData();
     }
@@ -187,16 +187,16 @@ public static class SvrSlotMgr
     {
         var data = Game.GetData();
         var task = Game.cfg.FREE_TASK;
-        if (data.TaskFreeCount < task.Int("need"))
+        if (data.TaskFreeCount < task.need)
         {
-            Log.Warning($"doBonusTaskGet 任务未完成 {data.TaskFreeCount}/{task.Int("need")}");
+            Log.Warning($"doBonusTaskGet 任务未完成 {data.TaskFreeCount}/{task.need}");
             return;
         }
-        var award = task.Float("cash");
+        var award = task.cash;
         SvrUserData.AddCash(award);
         data.TaskFreeCount = 0;
         SvrUserData.Save();
-        Send("slot_bonustask_get", new JsonObject { ["award"] = award, ["cur"] = 0, ["total"] = task.Int("need") });
+        Send("slot_bonustask_get", new JsonObject { ["award"] = award, ["cur"] = 0, ["total"] = task.need });
         SvrUserData.NotifyUserChip();
     }
 
@@ -204,18 +204,17 @@ public static class SvrSlotMgr
     public static void OnTick()
     {
         if (!isJoined || curGame is not { } game) return;
-        var pot = game.cfg.POT_DEF;
-        if (pot["add"] is not JsonObject add || pot["robot"] is not JsonObject robot) return;
+        var (add, robot) = (game.cfg.POT_DEF.add, game.cfg.POT_DEF.robot);
         var now = ServerRun.Current.Services.GetUnixTime();
         // A period of zero or less switches that part off.
-        var addTime = add.Int("time");
+        var addTime = add.time;
         if (addTime > 0 && now % addTime == 0)
         {
-            game.AddPotValue(RandomRange(add.Int("min"), add.Int("max")));
+            game.AddPotValue(RandomRange(add.min, add.max));
             SvrUserData.Save();
         }
-        var robotTime = robot.Int("time");
-        if (robotTime > 0 && now % robotTime == 1 && RandomHit(robot.Num("fac")))
+        var robotTime = robot.time;
+        if (robotTime > 0 && now % robotTime == 1 && RandomHit(robot.fac))
         {
             game.TryRobotJackpot();
             SvrUserData.Save();
@@ -254,9 +253,9 @@ public static class SvrSlotMgr
         Send("slot_room_cfg_ntf", new JsonObject
         {
             ["game"] = cfg.gameName,
-            ["turnMultCfg"] = cfg.BIGWIN_MULT.DeepClone(),
+            ["turnMultCfg"] = SlotJson.ToNode(cfg.BIGWIN_MULT),
             ["betBase"] = cfg.ODDS_BASE,
-            ["lines"] = cfg.lines.DeepClone(),
+            ["lines"] = SlotJson.ToNode(cfg.lines),
         });
     }
 
@@ -265,7 +264,7 @@ public static class SvrSlotMgr
         var task = Game.cfg.FREE_TASK;
         Send("slot_bonus_task_ntf", new JsonObject
         {
-            ["award"] = task.Float("cash"), ["cur"] = Game.GetData().TaskFreeCount, ["total"] = task.Int("need"),
+            ["award"] = task.cash, ["cur"] = Game.GetData().TaskFreeCount, ["total"] = task.need,
         });
     }
 

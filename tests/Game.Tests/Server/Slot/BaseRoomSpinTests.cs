@@ -173,7 +173,7 @@ public sealed class BaseRoomSpinTests : IDisposable
         Assert.Equal(record.bonus.count, bonusSymbols);
         if (record.bonus.hit)
         {
-            var odds = SlotChamaCfg.Current.bonusRewards.Single(e => e!["count"]!.GetValue<int>() == bonusSymbols)!["odds"]!.GetValue<int>();
+            var odds = SlotChamaCfg.Current.bonusRewards.Single(e => e.count == bonusSymbols).odds;
             Assert.Equal(odds * 2500, record.bonus.gold);
         }
         else Assert.Equal(0, record.bonus.gold);
@@ -188,9 +188,9 @@ public sealed class BaseRoomSpinTests : IDisposable
         _run.Send("joinGame", "slotchama");
         _run.Send("joinGame", "slotsapo");
         _run.Send("joinGame", "slotsapo");
-        Assert.Equal(1f, SlotChamaCfg.Current.cfg.FREE_DEF[7].Float("min"));
-        Assert.Equal(400f, SlotChamaCfg.Current.cfg.FREE_TASK.Float("cash"));
-        Assert.Equal(40f, SlotRevuCfg.Current.cfg.CASH_DEF[1].Float("max"));
+        Assert.Equal(1f, SlotChamaCfg.Current.cfg.FREE_DEF[7].min);
+        Assert.Equal(400f, SlotChamaCfg.Current.cfg.FREE_TASK.cash);
+        Assert.Equal(40f, SlotRevuCfg.Current.cfg.CASH_DEF[1].max);
     }
 
     [Fact]
@@ -200,8 +200,8 @@ public sealed class BaseRoomSpinTests : IDisposable
         Assert.Equal(15, SlotMath.Hundredths(0.15f));
         Assert.Equal(0.29f, SlotMath.FromHundredths(29));
         _run.Send("joinGame", "slotfa");
-        SlotFaCfg.Current.cfg.CASH_DEF = SlotCommonCfg.CashRange((1, 0.29f));
-        SlotFaCfg.Current.cfg.CASH_COUNT_BOX = SlotJson.Weighted("value", (1, 1));
+        SlotFaCfg.Current.cfg.CASH_DEF = SlotCommonCfg.CashSchedule((1, 0.29f));
+        SlotFaCfg.Current.cfg.CASH_COUNT_BOX = [new(1, 1)];
         _run.Send("doSlotSpin", 1);
         Assert.Equal(0.29f, SvrSlotMgr.curGame!.record!.awardCash);
     }

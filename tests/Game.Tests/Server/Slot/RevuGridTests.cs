@@ -1,7 +1,6 @@
 using Reelhouse.Game.Server.Data;
 using Reelhouse.Game.Server.Slot;
 using Reelhouse.Game.Server.Slot.Rooms;
-using static Reelhouse.Game.Server.Slot.SlotJson;
 
 namespace Reelhouse.Game.Tests.Server.Slot;
 
@@ -59,7 +58,7 @@ public sealed class RevuGridTests : IDisposable
         for (var r = 0; r < 3; r++) col.Rows[r].Set(1, 800);
         col.Gold = 2400;
         SlotRevuCfg.Current.baseCoinWinFac = 1;
-        SlotRevuCfg.Current.COIN_VALUE_DEF = [Obj(("ratio", 1), ("weight1", 1), ("weight2", 1), ("weight3", 1), ("weight4", 1))];
+        SlotRevuCfg.Current.COIN_VALUE_DEF = [new CoinValue { ratio = 1, weight1 = 1, weight2 = 1, weight3 = 1, weight4 = 1 }];
         var result = _room.CreateIcons(0, 0, 0, null);
         Assert.Null(result.colWins);
         Assert.NotEqual(1, col.Rows[3].Id);
@@ -103,7 +102,7 @@ public sealed class RevuGridTests : IDisposable
     [Fact]
     public void Odds_with_no_column_to_feed_are_kept_for_later()
     {
-        SlotRevuCfg.Current.WIN_COL_DEF = [Obj(("col", 9), ("Weight", 10))];
+        SlotRevuCfg.Current.WIN_COL_DEF = [new(9, 10)];
         Revu.Odds = 5;
         _room.CreateIcons(0, 0, 0, null);
         Assert.Equal(5, Revu.Odds);

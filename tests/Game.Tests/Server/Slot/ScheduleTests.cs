@@ -30,7 +30,7 @@ public sealed class ScheduleTests : IDisposable
         [.. spins.Where(feature).Select(s => s.spin)];
 
     static HashSet<int> PaidCash(SlotCommonCfg cfg) =>
-        [.. cfg.CASH_DEF.Where(kv => kv.Value.Float("max") > 0 && kv.Key <= Spins).Select(kv => kv.Key)];
+        [.. cfg.CASH_DEF.Where(kv => kv.Value.max > 0 && kv.Key <= Spins).Select(kv => kv.Key)];
 
     [Theory]
     [MemberData(nameof(Rooms.Base), MemberType = typeof(Rooms))]

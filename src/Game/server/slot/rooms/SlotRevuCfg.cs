@@ -1,8 +1,6 @@
-using System.Text.Json.Nodes;
 using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
 using static Reelhouse.Game.Server.Slot.OddsTables;
-using static Reelhouse.Game.Server.Slot.SlotJson;
 
 namespace Reelhouse.Game.Server.Slot.Rooms;
 
@@ -46,19 +44,19 @@ public sealed class SlotRevuCfg
     public int iconCol;
     public List<PayGroup> payGroups = [];
     public List<int> fillIds = [];
-    public List<JsonObject> colDef = [];
-    public List<JsonObject> ODDS_LEVEL_DEF = [];
-    public List<JsonObject> COIN_VALUE_DEF = [];
-    public List<JsonObject> WIN_COL_DEF = [];
-    public List<JsonObject> BOMB_FAC = [];
-    public List<JsonObject> FREE_TURNMUL = [];
-    public Dictionary<int, JsonObject> SFREE_DEF = [];
+    public List<RevuColumn> colDef = [];
+    public List<OddsLevel> ODDS_LEVEL_DEF = [];
+    public List<CoinValue> COIN_VALUE_DEF = [];
+    public List<WinColumn> WIN_COL_DEF = [];
+    public List<BombChance> BOMB_FAC = [];
+    public List<MulWeight> FREE_TURNMUL = [];
+    public Dictionary<int, OddsSpan> SFREE_DEF = [];
     public float BONUS_FAC;
     public float BONUS_CHEAT_FAC;
     public int BONUS_CHEAT_MIN;
-    public List<JsonObject> BONUS_POOL_DEF = [];
+    public List<BonusTier> BONUS_POOL_DEF = [];
     public int HIGH_ODDS_ROUND;
-    public List<JsonObject> ODDS_SEL_BOX = [];
+    public List<OddsListChoice> ODDS_SEL_BOX = [];
 
     /// <summary>Every table at its built-in value, as at start-up.</summary>
     SlotRevuCfg()
@@ -72,42 +70,28 @@ public sealed class SlotRevuCfg
         iconCol = 5;
         payGroups = [];
         fillIds = [];
-        colDef = [.. new[] { 4, 5, 6, 7, 8 }.Select(r => Obj(("row", r)))];
-        ODDS_LEVEL_DEF =
-        [
-            Obj(("minOdds", 0), ("coinWeight", "weight1")),
-            Obj(("minOdds", 10), ("coinWeight", "weight2")),
-            Obj(("minOdds", 40), ("coinWeight", "weight3")),
-            Obj(("minOdds", 70), ("coinWeight", "weight4")),
-        ];
+        colDef = [new(4), new(5), new(6), new(7), new(8)];
+        ODDS_LEVEL_DEF = [new(0, "weight1"), new(10, "weight2"), new(40, "weight3"), new(70, "weight4")];
         COIN_VALUE_DEF = CoinValues(
             ([0.2, 0.4, 0.6, 0.8], [20, 15, 10, 5]),
             ([1, 2, 3, 4], [90, 70, 50, 30]),
             ([5, 6, 7, 8], [120, 140, 160, 180]),
             ([9, 10, 15, 20], [15, 20, 25, 30]),
             ([25, 30, 35, 40], [5, 5, 5, 5]));
-        WIN_COL_DEF = [.. new[] { 450, 300, 100, 80, 60, 10 }.Select((w, col) => Obj(("col", col), ("Weight", w)))];
+        WIN_COL_DEF = [.. new[] { 450, 300, 100, 80, 60, 10 }.Select((w, col) => new WinColumn(col, w))];
         BOMB_FAC =
         [
-            .. new (int rCount, double fac)[]
-            {
-                (5, 0.5), (6, 0.4), (7, 0.3), (8, 0.2), (9, 0.15), (10, 0.1), (11, 0.05), (12, 0.04), (13, 0.03), (14, 0.02), (15, 0.01),
-            }.Select(e => Obj(("rCount", e.rCount), ("fac", e.fac))),
+            new(5, 0.5), new(6, 0.4), new(7, 0.3), new(8, 0.2), new(9, 0.15), new(10, 0.1), new(11, 0.05), new(12, 0.04),
+            new(13, 0.03), new(14, 0.02), new(15, 0.01),
         ];
-        FREE_TURNMUL = Weighted("mul", (2, 5500), (3, 4000), (4, 500), (5, 0), (8, 0), (10, 0));
-        SFREE_DEF = new[] { 4, 14, 24, 34, 44, 54, 64, 94, 124, 194 }.ToDictionary(s => s, _ => Obj(("minOdds", 100), ("maxOdds", 150)));
+        FREE_TURNMUL = [new(2, 5500), new(3, 4000), new(4, 500), new(5, 0), new(8, 0), new(10, 0)];
+        SFREE_DEF = new[] { 4, 14, 24, 34, 44, 54, 64, 94, 124, 194 }.ToDictionary(s => s, _ => new OddsSpan(100, 150));
         BONUS_FAC = 0.15f;
         BONUS_CHEAT_FAC = 0.2f;
         BONUS_CHEAT_MIN = 20;
-        BONUS_POOL_DEF =
-        [
-            Obj(("tag", "pequeno"), ("odds", 50), ("Weight", 4000)),
-            Obj(("tag", "medio"), ("odds", 100), ("Weight", 3000)),
-            Obj(("tag", "grande"), ("odds", 300), ("Weight", 2000)),
-            Obj(("tag", "gigante"), ("odds", 500), ("Weight", 1000)),
-        ];
+        BONUS_POOL_DEF = [new("pequeno", 50, 4000), new("medio", 100, 3000), new("grande", 300, 2000), new("gigante", 500, 1000)];
         HIGH_ODDS_ROUND = 2;
-        ODDS_SEL_BOX = Weighted("boxValue", (1, 8500), (2, 1500));
+        ODDS_SEL_BOX = [new(1, 8500), new(2, 1500)];
     }
 
     /// <summary>Fills the common record with the room's built-in tables (each a new object) and derives the pay groups and fillers.</summary>
@@ -151,23 +135,29 @@ public sealed class SlotRevuCfg
 
     ITableField[] OwnTables() =>
     [
-        new TableField<List<JsonObject>>("ODDS_LEVEL_DEF", () => ODDS_LEVEL_DEF, v => ODDS_LEVEL_DEF = v),
-        new TableField<List<JsonObject>>("COIN_VALUE_DEF", () => COIN_VALUE_DEF, v => COIN_VALUE_DEF = v),
-        new TableField<List<JsonObject>>("WIN_COL_DEF", () => WIN_COL_DEF, v => WIN_COL_DEF = v),
-        new TableField<List<JsonObject>>("BOMB_FAC", () => BOMB_FAC, v => BOMB_FAC = v),
-        new TableField<List<JsonObject>>("FREE_TURNMUL", () => FREE_TURNMUL, v => FREE_TURNMUL = v),
-        new TableField<Dictionary<int, JsonObject>>("SFREE_DEF", () => SFREE_DEF, v => SFREE_DEF = v),
+        new TableField<List<OddsLevel>>("ODDS_LEVEL_DEF", () => ODDS_LEVEL_DEF, v => ODDS_LEVEL_DEF = v, check: CheckLevels),
+        new TableField<List<CoinValue>>("COIN_VALUE_DEF", () => COIN_VALUE_DEF, v => COIN_VALUE_DEF = v, check: TableChecks.Entries),
+        new TableField<List<WinColumn>>("WIN_COL_DEF", () => WIN_COL_DEF, v => WIN_COL_DEF = v, check: TableChecks.Entries),
+        new TableField<List<BombChance>>("BOMB_FAC", () => BOMB_FAC, v => BOMB_FAC = v, check: TableChecks.Entries),
+        new TableField<List<MulWeight>>("FREE_TURNMUL", () => FREE_TURNMUL, v => FREE_TURNMUL = v, check: TableChecks.Entries),
+        new TableField<Dictionary<int, OddsSpan>>("SFREE_DEF", () => SFREE_DEF, v => SFREE_DEF = v, check: TableChecks.Entries),
         new TableField<float>("BONUS_FAC", () => BONUS_FAC, v => BONUS_FAC = v),
         new TableField<float>("BONUS_CHEAT_FAC", () => BONUS_CHEAT_FAC, v => BONUS_CHEAT_FAC = v),
         new TableField<int>("BONUS_CHEAT_MIN", () => BONUS_CHEAT_MIN, v => BONUS_CHEAT_MIN = v),
-        new TableField<List<JsonObject>>("BONUS_POOL_DEF", () => BONUS_POOL_DEF, v => BONUS_POOL_DEF = v),
-        new TableField<List<JsonObject>>("ODDS_SEL_BOX", () => ODDS_SEL_BOX, v => ODDS_SEL_BOX = v),
+        new TableField<List<BonusTier>>("BONUS_POOL_DEF", () => BONUS_POOL_DEF, v => BONUS_POOL_DEF = v, check: TableChecks.Entries),
+        new TableField<List<OddsListChoice>>("ODDS_SEL_BOX", () => ODDS_SEL_BOX, v => ODDS_SEL_BOX = v, check: TableChecks.Entries),
         new TableField<Dictionary<int, float>>("ROUND_COIN_WIN_FAC", () => ROUND_COIN_WIN_FAC, v => ROUND_COIN_WIN_FAC = v),
         new TableField<int>("HIGH_ODDS_ROUND", () => HIGH_ODDS_ROUND, v => HIGH_ODDS_ROUND = v),
     ];
 
     /// <summary>The column of the icon win: the last column of the win-column table (also after a remote table replaced it).</summary>
-    public void DeriveIconCol() => iconCol = WIN_COL_DEF.Count > 0 ? WIN_COL_DEF[^1].Int("col") : colDef.Count;
+    public void DeriveIconCol() => iconCol = WIN_COL_DEF.Count > 0 ? WIN_COL_DEF[^1].col : colDef.Count;
+
+    /// <summary>Every level must name one of the coin weight columns.</summary>
+    static string? CheckLevels(List<OddsLevel> levels) =>
+        TableChecks.Entries(levels) ?? (levels.All(l => OddsLevel.WeightColumns.Contains(l.coinWeight))
+            ? null
+            : $"needs a \"coinWeight\" of {string.Join(", ", OddsLevel.WeightColumns)}");
 
     static Dictionary<int, SymbolDef> Symbols()
     {
@@ -193,7 +183,7 @@ public sealed class SlotRevuCfg
         };
     }
 
-    static Dictionary<int, JsonObject> CashSchedule()
+    static Dictionary<int, CashRange> CashSchedule()
     {
         var e = new List<(int, float)>
         {
@@ -214,13 +204,14 @@ public sealed class SlotRevuCfg
         Add(0.3f, Span(180, 200, 5));
         Add(0.2f, Span(205, 225, 5));
         Add(0.1f, Span(230, 250, 5));
-        return SlotCommonCfg.CashRange([.. e]);
+        return SlotCommonCfg.CashSchedule([.. e]);
     }
 
-    static List<JsonObject> CoinValues(params (double[] ratios, int[] weights)[] bands) =>
+    static List<CoinValue> CoinValues(params (double[] ratios, int[] weights)[] bands) =>
     [
-        .. bands.SelectMany(b => b.ratios.Select(r => Obj(
-            ("ratio", r == Math.Floor(r) ? JsonValue.Create((int)r) : JsonValue.Create(r)),
-            ("weight1", b.weights[0]), ("weight2", b.weights[1]), ("weight3", b.weights[2]), ("weight4", b.weights[3])))),
+        .. bands.SelectMany(b => b.ratios.Select(r => new CoinValue
+        {
+            ratio = r, weight1 = b.weights[0], weight2 = b.weights[1], weight3 = b.weights[2], weight4 = b.weights[3],
+        })),
     ];
 }

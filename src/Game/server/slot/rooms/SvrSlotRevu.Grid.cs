@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Reelhouse.Game.Server.Data;
 using static Reelhouse.Game.Server.Common.SvrCommon;
 
@@ -133,14 +132,14 @@ public sealed partial class SvrSlotRevu
     void Feed(RevuData revu, int bonusId)
     {
         if (revu.Odds <= 0) return;
-        var (e, _) = randomByWeightWhere(Own.WIN_COL_DEF, d => d.Int("col") is var c && c >= 0 && c < revu.Cols.Count && !ShowsDecoy(revu.Cols[c], bonusId));
+        var (e, _) = randomByWeightWhere(Own.WIN_COL_DEF, d => d.col is var c && c >= 0 && c < revu.Cols.Count && !ShowsDecoy(revu.Cols[c], bonusId));
         // A table with no column to feed keeps the odds for a later spin rather than losing them.
         if (e is null)
         {
             LogInfo("没有可以注入的列", revu.Odds);
             return;
         }
-        revu.Cols[e.Int("col")].Gold += (double)oneCost * revu.Odds;
+        revu.Cols[e.col].Gold += (double)oneCost * revu.Odds;
         revu.Odds = 0;
     }
 
@@ -264,23 +263,18 @@ public sealed partial class SvrSlotRevu
         var level = levels[0];
         for (var i = levels.Count - 1; i >= 0; i--)
         {
-            if (budget < SlotMath.FloorGold(levels[i].Num("minOdds") * oneCost)) continue;
+            if (budget < SlotMath.FloorGold((double)levels[i].minOdds * oneCost)) continue;
             level = levels[i];
             break;
         }
-        return level["coinWeight"] switch
-        {
-            null => "weight1",
-            JsonValue v when v.TryGetValue<string>(out var key) => key,
-            var other => other.ToString(),
-        };
+        return level.coinWeight;
     }
 
     int RandomCoinValue(double chance, string weightKey)
     {
         if (!RandomHit(chance)) return 0;
-        var e = WeightedView.Pick(Own.COIN_VALUE_DEF, weightKey);
-        return e is null ? 0 : SlotMath.FloorGold(e.Num("ratio") * oneCost);
+        var e = WeightedView.Pick(Own.COIN_VALUE_DEF, c => c.WeightOf(weightKey), weightKey);
+        return e is null ? 0 : SlotMath.FloorGold(e.ratio * oneCost);
     }
 
     /// <summary>One symbol in each of n different columns that still have an empty cell; the chooser names the symbol and n.</summary>
@@ -401,8 +395,8 @@ public sealed partial class SvrSlotRevu
         // The first row whose count the filled cells stay within.
         foreach (var row in table)
         {
-            if (row.Int("rCount") < replaceable.Count) continue;
-            (fac, qualified) = (row.Num("fac"), true);
+            if (row.rCount < replaceable.Count) continue;
+            (fac, qualified) = (row.fac, true);
             break;
         }
         if (InfoOn) LogInfo("炸弹出现的概率", fac, qualified, replaceable.Count);

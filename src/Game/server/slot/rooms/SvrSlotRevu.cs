@@ -39,7 +39,7 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
         var data = GetData();
         if (data.Revu is null)
         {
-            data.Revu = new RevuData(Own.colDef.Select(e => e.Int("row")));
+            data.Revu = new RevuData(Own.colDef.Select(e => e.row));
             SvrUserData.Save();
         }
         return data.Revu;
@@ -48,7 +48,7 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
     ColData IconColumn(RevuData revu) =>
         revu.Cols[Own.iconCol >= 0 && Own.iconCol < revu.Cols.Count ? Own.iconCol : revu.Cols.Count - 1];
 
-    static int FirstTurnMul => Math.Max(1, Own.FREE_TURNMUL.Count > 0 ? Own.FREE_TURNMUL[0].Int("mul") : 1);
+    static int FirstTurnMul => Math.Max(1, Own.FREE_TURNMUL.Count > 0 ? Own.FREE_TURNMUL[0].mul : 1);
 
     public override void DoSlotSpin()
     {
@@ -125,10 +125,10 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
     /// <summary>The odds of a spin: the high list on the first spins, in GM "big" mode, or by the list draw.</summary>
     public override int CalcBaseOdds(int mult)
     {
-        var sel = WeightedView.Pick(Own.ODDS_SEL_BOX);
-        lastOddsFromHigh = GmIs("big") || SpinNumber <= Own.HIGH_ODDS_ROUND || (sel is not null && sel.Int("boxValue") == 1);
+        var sel = WeightedView.Pick(Own.ODDS_SEL_BOX, e => e.Weight);
+        lastOddsFromHigh = GmIs("big") || SpinNumber <= Own.HIGH_ODDS_ROUND || sel is { boxValue: 1 };
         var list = lastOddsFromHigh ? cfg.HIGH_ODDS_BOX : cfg.LOW_ODDS_BOX;
-        var odds = SlotJson.Int(WeightedView.Pick(list)?["odds"]);
+        var odds = WeightedView.Pick(list, e => e.Weight)?.odds ?? 0;
         if (InfoOn) LogInfo("基础奖池开奖倍数:" + odds);
         return odds;
     }
@@ -142,8 +142,8 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
             return (0, 0);
         }
         var entry = Own.SFREE_DEF[n];
-        var gold = RandomRange(oneCost * entry.Int("minOdds"), oneCost * entry.Int("maxOdds"));
-        var count = SlotJson.Int(randomByWeight(cfg.FREE_COUNT_BOX, "Weight").item?["value"]);
+        var gold = RandomRange(oneCost * entry.minOdds, oneCost * entry.maxOdds);
+        var count = randomByWeight(cfg.FREE_COUNT_BOX, "Weight").item?.value ?? 0;
         return (gold, count);
     }
 
@@ -156,10 +156,10 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
             return (0, 0);
         }
         var headroom = SvrUserData.GetMaxValue("gold") - baseGold;
-        var (e, index) = randomByWeightWhere(Own.BONUS_POOL_DEF, b => (double)b.Int("odds") * oneCost <= headroom);
+        var (e, index) = randomByWeightWhere(Own.BONUS_POOL_DEF, b => (double)b.odds * oneCost <= headroom);
         if (e is null) return (0, 0);
-        var gold = e.Int("odds") * oneCost;
-        LogInfo("小游戏bonus发奖结果", gold, e["tag"]?.ToString());
+        var gold = e.odds * oneCost;
+        LogInfo("小游戏bonus发奖结果", gold, e.tag);
         return (gold, index + 1);
     }
 
@@ -202,9 +202,9 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
         if (free.Remain == 0)
         {
             var candidates = Own.FREE_TURNMUL.Where(e =>
-                (double)free.Sum * (e.Int("mul") - 1) <= free.RemainGold && funcCheckLimit((double)e.Int("mul") * free.Sum)).ToList();
+                (double)free.Sum * (e.mul - 1) <= free.RemainGold && funcCheckLimit((double)e.mul * free.Sum)).ToList();
             var pick = candidates.Count > 0 ? randomByWeight(candidates, "Weight").item ?? candidates[0] : null;
-            free.Mul = pick is not null ? pick.Int("mul") : FirstTurnMul;
+            free.Mul = pick is not null ? pick.mul : FirstTurnMul;
             var pay = SlotMath.FloorGold((double)free.Sum * free.Mul);
             var back = (int)(((long)free.MaxGold - pay) / oneCost);
             revu.Odds += back;
@@ -308,7 +308,7 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
         w.WritePropertyName("settleData");
         WriteSettleData(w);
         w.WriteStartArray("bonusOdds");
-        foreach (var e in Own.BONUS_POOL_DEF) w.WriteNumberValue(e.Int("odds") * oneCost);
+        foreach (var e in Own.BONUS_POOL_DEF) w.WriteNumberValue(e.odds * oneCost);
         w.WriteEndArray();
         w.WriteEndObject();
         MainServer.S2C_sendMsg("slotsapo_game_room_data", reply);
