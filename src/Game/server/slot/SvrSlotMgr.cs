@@ -45,6 +45,9 @@ public static class SvrSlotMgr
         [SlotRevuCfg.Name] = () => new SvrSlotRevu(),
     };
 
+    /// <summary>The slot-room message names, which the general table never sees.</summary>
+    public static IEnumerable<string> MessageNames => handlers.Keys;
+
     /// <summary>The joined room's game; null when no room is joined.</summary>
     public static SvrSlotGame? curGame { get; private set; }
     public static bool isJoined { get; private set; }
