@@ -74,7 +74,7 @@ public static class EventBus
     public static void DispatchEventLua(string name, object?[] parameters) => Line.Post(Delivery.Instance, name, parameters);
 
     /// <summary>
-    /// As <see cref="DispatchEventLua"/> for a value written as JSON text: the listeners present at delivery
+    /// As <see cref="DispatchEventLua(string, object?[])"/> for a value written as JSON text: the listeners present at delivery
     /// receive it as a node (followed by its number, if it has one); with none, it is never parsed.
     /// </summary>
     public static void DispatchEventLua(string name, JsonPayload payload) => Line.Post(Delivery.Instance, name, payload);

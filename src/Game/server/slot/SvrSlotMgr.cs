@@ -50,6 +50,9 @@ public static class SvrSlotMgr
 
     static readonly PerRun<RunState> Run = new(() => new RunState());
 
+    /// <summary>The slot-room message names, which the general table never sees.</summary>
+    public static IEnumerable<string> MessageNames => handlers.Keys;
+
     /// <summary>The joined room's game; null when no room is joined.</summary>
     public static SvrSlotGame? curGame => Run.Value.curGame;
     public static bool isJoined => Run.Value.isJoined;
