@@ -22,7 +22,7 @@ public sealed class ServerFixture : IDisposable
 
     public ServerFixture(DateTimeOffset? utcStart = null, TimeZoneInfo? zone = null)
     {
-        ResetClassWideState();
+        StartNewRun();
         Folder = new DataFolder(_folder);
         DataFolder.Current = Folder;
         Host = new HeadlessHost(FrameSeconds, utcStart, zone);
@@ -71,13 +71,13 @@ public sealed class ServerFixture : IDisposable
     {
         SaveFile.Current.Flush(TimeSpan.FromSeconds(5));
         Host.Dispose();
-        ResetClassWideState();
+        StartNewRun();
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
     }
 
     /// <summary>A new run of the server on the shell's services (and a fresh shell around it), its draws seeded.</summary>
-    internal static void ResetClassWideState()
+    internal static void StartNewRun()
     {
         EventBus.Reset();
         TimerMgr.Reset();
