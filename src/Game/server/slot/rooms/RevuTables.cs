@@ -37,13 +37,13 @@ public sealed class CoinValue
     [JsonRequired] public int weight3;
     [JsonRequired] public int weight4;
 
-    /// <summary>The weight of a weight column named by an <see cref="OddsLevel"/>.</summary>
-    public int WeightOf(string column) => column switch
+    /// <summary>The reader of a weight column named by an <see cref="OddsLevel"/> (made once, so a draw allocates nothing).</summary>
+    public static Func<CoinValue, int> WeightColumn(string column) => column switch
     {
-        "weight1" => weight1,
-        "weight2" => weight2,
-        "weight3" => weight3,
-        "weight4" => weight4,
+        "weight1" => static c => c.weight1,
+        "weight2" => static c => c.weight2,
+        "weight3" => static c => c.weight3,
+        "weight4" => static c => c.weight4,
         _ => throw new ArgumentException($"no coin weight column \"{column}\"", nameof(column)),
     };
 }

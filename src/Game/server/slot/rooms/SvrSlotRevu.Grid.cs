@@ -273,7 +273,7 @@ public sealed partial class SvrSlotRevu
     int RandomCoinValue(double chance, string weightKey)
     {
         if (!RandomHit(chance)) return 0;
-        var e = WeightedView.Pick(Own.COIN_VALUE_DEF, c => c.WeightOf(weightKey), weightKey);
+        var e = WeightedView.Pick(Own.COIN_VALUE_DEF, CoinValue.WeightColumn(weightKey), weightKey);
         return e is null ? 0 : SlotMath.FloorGold(e.ratio * oneCost);
     }
 
