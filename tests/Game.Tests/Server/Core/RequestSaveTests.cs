@@ -1,5 +1,4 @@
 using Reelhouse.Game.Server.Core;
-using Reelhouse.Game.Server.Slot.Rooms;
 using Reelhouse.Game.Server.User;
 using Reelhouse.Game.Tests.Server.Features;
 

@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Game.App;
 using Reelhouse.Game.App.Region;
-using Reelhouse.Game.Server.Data.Config;
 using Reelhouse.Game.Server.Features;
 using Reelhouse.Game.Server.Slot;
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Reelhouse.Game.Server.Slot.Rooms;
 using Reelhouse.Tools.SlotSim;
 
 namespace Reelhouse.Game.Tests.Server.Slot;
