@@ -133,7 +133,8 @@ public sealed class ServiceEmulator : IDisposable
         {
             TcpClient client;
             try { client = await _listener.AcceptTcpClientAsync(_stop.Token); }
-            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException) { return; }
+            // A stop between the loop's check and the accept leaves the listener not listening: that is a stop too.
+            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException or InvalidOperationException) { return; }
             _ = Task.Run(() => ServeAsync(client));
         }
     }
