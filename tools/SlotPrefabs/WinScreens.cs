@@ -34,7 +34,8 @@ public static class WinScreens
             N("txtCoin").At(0, 80).Size(900, 150).Txt("0", 110, Colors.Gold).Add("uiNumberChange", new JsonObject { ["time"] = 2f })
                 .Add("OutlineAndShadow", SlotTemplates.Outline()),
             Turntable("Turntable", "Turntable/").At(0, -317).Scale(0.82f),
-            N("ad").At(150, -260).Size(76, 56).Img("common/texture/ad_icon", hits: false).Hidden(),
+            // Below the wheel, clear of its sectors: this spin is behind a video.
+            N("ad").At(0, -730).Size(76, 56).Img("common/texture/ad_icon", hits: false).Hidden(),
             N("closeBtn").At(440, 860).Size(110, 110).Img("UI/Common/btn_close").Btn().Hidden(),
             N("turnTxt").Size(120, 60).Hidden().With(
                 N("txt").At(0, 250).Size(140, 70).Txt("x1", 48, Colors.Cream).Add("OutlineAndShadow", SlotTemplates.Outline())));

@@ -132,7 +132,7 @@ public sealed class BigWinLogic : UiScreen<BigWinLogic, BigWinView>
             sequence.Append(title.TweenLocalY(230f, 0.4f)).Join(title.TweenScale(1f, 0.4f));
         }
         else sequence.AppendInterval(2f);
-        if (coin is not null) sequence.Append(coin.TweenLocalY(80f, 0.4f));
+        // The wheel shows as its slide starts, so the slide is seen; the count-up moves up beside it.
         sequence.AppendCallback(() =>
         {
             UiTools.SetActive(view.Turntable, true);
@@ -140,7 +140,12 @@ public sealed class BigWinLogic : UiScreen<BigWinLogic, BigWinView>
             logic?.playLampAni(0.8f);
             logic?.playBtnTurnAni();
         });
-        if (wheel is not null) sequence.Join(wheel.TweenLocalY(-317f, 0.4f));
+        if (wheel is not null) sequence.Append(wheel.TweenLocalY(-317f, 0.4f));
+        if (coin is not null)
+        {
+            if (wheel is not null) sequence.Join(coin.TweenLocalY(80f, 0.4f));
+            else sequence.Append(coin.TweenLocalY(80f, 0.4f));
+        }
         sequence.AppendInterval(0.4f).AppendCallback(() =>
         {
             foreach (var anim in listWinCoinAni.Concat(listWinDimandAni)) UiTools.SetActive(anim, false);
@@ -211,20 +216,49 @@ public sealed class BigWinLogic : UiScreen<BigWinLogic, BigWinView>
         else onTurnOver();
     }
 
+    /// <summary>The final total stays this long once the count-up has reached it.</summary>
+    public const float TotalShownSeconds = 0.5f;
+
+    /// <summary>
+    /// The wheel stopped: the count-up runs to the paid total, and the screen closes 1.5 s after the stop, or
+    /// once the count has landed and been seen, whichever is later, so the player sees what is paid.
+    /// </summary>
     void onTurnOver()
     {
-        view.txtCoin?.GetComponent<uiNumberChange>()?.playValue(turnGold);
+        var counted = false;
+        var held = false;
+        void closeWhenBoth()
+        {
+            if (counted && held) PayAndClose(turnGold);
+        }
+        var counter = view.txtCoin?.GetComponent<uiNumberChange>();
+        if (counter is null) counted = true;
+        else counter.playValue(turnGold, () => AddTween(Host.Tweens.DelayedCall(TotalShownSeconds, () =>
+        {
+            counted = true;
+            closeWhenBoth();
+        }).SetLink(SceneObject)));
         AddTween(Host.Tweens.DelayedCall(1.5f, () =>
         {
-            EventBus.Dispatch(TurnOverEvent, [turnGold]);
-            closeUI();
+            held = true;
+            closeWhenBoth();
         }).SetLink(SceneObject));
     }
 
     void onCloseClick()
     {
         SdkManager.Instance.reportLog103("all_button_click", "bigwin_close");
-        EventBus.Dispatch(TurnOverEvent, [winNum]);
+        PayAndClose(winNum);
+    }
+
+    bool _paid;
+
+    /// <summary>Tells the room what to credit, once, and closes.</summary>
+    void PayAndClose(int coins)
+    {
+        if (_paid) return;
+        _paid = true;
+        EventBus.Dispatch(TurnOverEvent, [coins]);
         closeUI();
     }
 }

@@ -435,12 +435,10 @@ public sealed partial class SlotRevuGameLogic : UiScreen<SlotRevuGameLogic, Slot
         After(1f, checkAutoSpin);
     }
 
+    /// <summary>The background takes the sprite at its own size: the hall art is drawn for the whole design screen.</summary>
     void SetBackground(string path)
     {
-        if (bgUIObject?.GetComponent<Image>() is { } image && !string.IsNullOrEmpty(path))
-        {
-            image.Sprite = Host.Ui.Sprites.Load(path);
-        }
+        if (!string.IsNullOrEmpty(path) && bgUIObject is { IsAlive: true } bg) UiTools.SetSprite(bg, Host.Ui.Sprites.Load(path));
     }
 
     void checkAutoSpin()

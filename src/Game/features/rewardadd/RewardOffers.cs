@@ -47,9 +47,10 @@ public sealed class RewardBtnViewLogic : UiScreen<RewardBtnViewLogic, RewardBtnV
             SdkManager.Instance.reportLog103("all_interface_show", "reward_add", offerKind.ToString(CultureInfo.InvariantCulture));
         });
 
-    public new void closeUI()
+    /// <summary>However the offer goes (its close, a watched ad, a scene change), the button's clock runs on.</summary>
+    protected override void OnDestroy()
     {
-        base.closeUI();
+        base.OnDestroy();
         if (owner is { IsAlive: true }) owner.pauseTimer = false;
     }
 
