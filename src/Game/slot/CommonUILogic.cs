@@ -460,7 +460,7 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
         var award = ClientCfgValues.Number(data?["award"]) ?? 0;
         UiTools.SetSliderValue(view.bonus_pro, ClientCfgValues.Ratio(cur, total));
         UiTools.SetText(view.bonus_pro_txt, Num(cur) + "/" + Num(total));
-        UiTools.SetText(view.bonus_tips_Txt, LocalizationManager.Instance.GetLocalizedText("task_text1", Num(total), RegionCurrency.CashChar + Num(award)));
+        UiTools.SetText(view.bonus_tips_Txt, LocalizationManager.Instance.GetLocalizedText("task_text1", Num(total), RegionCurrency.CashChar + AmountText.Cash(award)));
         Light(view.bonus_light, total <= cur);
     }
 

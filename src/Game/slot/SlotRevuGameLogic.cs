@@ -170,7 +170,7 @@ public sealed partial class SlotRevuGameLogic : UiScreen<SlotRevuGameLogic, Slot
         for (var i = 0; i < pots.Length; i++)
         {
             var amount = _bonusOdds is { } odds && i < odds.Count ? SlotSpinData.Int(odds[i]) ?? 0 : roomBet * factors[i];
-            UiTools.SetText(pots[i], amount.ToString(CultureInfo.InvariantCulture));
+            UiTools.SetText(pots[i], AmountText.Coins(amount));
         }
     }
 

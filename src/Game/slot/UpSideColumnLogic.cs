@@ -189,7 +189,7 @@ public sealed class UpSideColumnLogic : UiScreen<UpSideColumnLogic, UpSideColumn
         var winGold = UiTools.FindChildDeep(jinChanAnim, "winGold");
         UiTools.SetActive(winGold, true);
         if (winGold?.GetComponent<App.Widgets.uiNumberChange>() is { } counter) counter.setValue(toadTotal);
-        else UiTools.SetText(winGold, SlotLabels.Format(toadTotal));
+        else UiTools.SetText(winGold, AmountText.Coins(toadTotal));
         var burst = UiTools.FindChildDeep(jinChanAnim, "animation");
         UiTools.SetActive(burst, true);
         UiTools.PlaySkeletonAnimation(burst, "animation", false, null);

@@ -18,6 +18,7 @@ using Reelhouse.Game.App.User;
 using Reelhouse.Game.Features.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data.Config;
+using Reelhouse.Game.App.Widgets;
 
 namespace Reelhouse.Game.Features.Bank;
 
@@ -153,7 +154,7 @@ public sealed class BankViewLogic : UiScreen<BankViewLogic, BankViewView>
         var state = FeatureJson.Int(order, "state");
         for (var p = 1; p <= 3; p++) UiTools.SetActive(UiTools.FindChild(item, "p" + p), p == state);
         if (item.GetComponent<Image>() is { } background) background.Sprite = view.ItemBackground(state);
-        UiTools.SetText(UiTools.FindChild(item, "cash"), RegionCurrency.CashChar + FeatureJson.NumberText(order, "reward"));
+        UiTools.SetText(UiTools.FindChild(item, "cash"), RegionCurrency.CashChar + AmountText.Cash(FeatureJson.Number(order, "reward")));
         var needTyp = FeatureJson.Int(order, "needTyp");
         UiTools.SetSprite(UiTools.FindChild(item, "p1/mIcon"), view.MoneyIcon(needTyp));
         UiTools.SetSprite(UiTools.FindChild(item, "p1/btnClaim/mIcon"), view.MoneyIcon(needTyp));
@@ -190,7 +191,8 @@ public sealed class BankViewLogic : UiScreen<BankViewLogic, BankViewView>
         var balance = needTyp == 1 ? user.gold : user.cash;
         var need = FeatureJson.Number(order, "needNum");
         UiTools.SetSliderValue(UiTools.FindChild(item, "p1/bar"), Progress.Ratio(balance, need));
-        UiTools.SetText(UiTools.FindChild(item, "p1/p1txt2"), FeatureJson.FloatText(balance) + "/" + FeatureJson.NumberText(order, "needNum"));
+        var kind = needTyp == 1 ? 1 : AmountText.CashKind;
+        UiTools.SetText(UiTools.FindChild(item, "p1/p1txt2"), AmountText.Of(kind, balance) + "/" + AmountText.Of(kind, need));
         var claim = UiTools.FindChild(item, "p1/btnClaim");
         if (balance >= need)
         {
@@ -244,7 +246,7 @@ public sealed class BankViewLogic : UiScreen<BankViewLogic, BankViewView>
         if (view.input is { } input) input.Text = "";
         UiTools.SetSprite(view.qdic, view.ChannelIcon(selectedChannel));
         UiTools.SetText(view.tipsId, k.ToString(CultureInfo.InvariantCulture));
-        UiTools.SetText(view.tipsCash, RegionCurrency.CashChar + reward.ToString(CultureInfo.InvariantCulture));
+        UiTools.SetText(view.tipsCash, RegionCurrency.CashChar + AmountText.Cash(reward));
         UiTools.SetText(view.pan2Txt, LocalizationManager.Instance.GetLocalizedText("bank_text8", total, name));
     }
 

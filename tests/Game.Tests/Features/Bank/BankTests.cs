@@ -122,7 +122,7 @@ public sealed class BankTests : IDisposable
 
         Assert.False(_run.Shown(Item0 + "/p1/btnClaim"));
         Assert.Equal(0.25f, _run.Component<Slider>(Item0 + "/p1/bar").Value, 3);
-        Assert.Equal("50/200", _run.TextOf(Item0 + "/p1/p1txt2"));
+        Assert.Equal("50.00/200.00", _run.TextOf(Item0 + "/p1/p1txt2"));
         Assert.EndsWith("icon_cash.png", _run.Component<Engine.UI.Image>(Item0 + "/p1/mIcon").Sprite!.Path);
         Assert.EndsWith("icon_coin.png", _run.Component<Engine.UI.Image>("BankView/bg/itemList/Viewport2/itemContent/item1/p1/mIcon").Sprite!.Path);
     }
