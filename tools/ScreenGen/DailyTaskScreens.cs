@@ -25,9 +25,12 @@ public static class DailyTaskScreens
     /// <summary>One task row: description, progress bar, gift icon with its amount, claim button and the check mark.</summary>
     static Node Row(string name, string path, float width, float height) =>
         N(name).Size(width, height).Img("UI/Common/panel_card", sliced: true).With(
+            // The amount stands on a dark plate over the foot of the gift, where gold on gold could not be read.
             N("icon").At(-340, 10).Size(150, 125).Img("common/texture/gift_gold", hits: false).With(
-                N("num").At(0, -70).Size(200, 50).Txt("0", 36, Colors.Gold)),
-            N("tdesc").At(-20, 45).Size(420, 60).Txt("", 34, Colors.Cream, "MiddleLeft"),
+                N("numDi").At(0, -66).Size(176, 50).Img("UI/Common/panel_dark", sliced: true, hits: false),
+                N("num").At(0, -66).Size(170, 50).Txt("0", 34, Colors.Gold).Fit(20).Add("OutlineAndShadow", Outline())),
+            // Long descriptions wrap to a second line and shrink rather than run under the claim button.
+            N("tdesc").At(-35, 42).Size(390, 76).Txt("", 34, Colors.Cream, "MiddleLeft").Fit(22),
             Bar(path + "/pro", -20, -30, 420, 44, fill: "green").With(
                 N("txt").Stretch().Txt("0/0", 28, Colors.Cream)),
             N("btn").At(300, 0).Size(220, 110).Img("UI/Common/btn_gold", sliced: true).Btn().With(
@@ -43,8 +46,8 @@ public static class DailyTaskScreens
             N("txtRefTime").At(0, 300).Size(700, 60).Txt("", 34, Colors.Jade),
             N("itemTemp").At(0, 190).Size(840, 72).Img("UI/Common/panel_card", sliced: true).With(
                 N("icon").At(-380, 0).Size(64, 54).Img("common/texture/gift_cash", hits: false),
-                N("num").At(-300, 0).Size(110, 50).Txt("0", 28, Colors.Gold),
-                N("tdesc").At(-90, 12).Size(300, 40).Txt("", 26, Colors.Cream, "MiddleLeft"),
+                N("num").At(-300, 0).Size(110, 50).Txt("0", 28, Colors.Gold).Fit(16).Add("OutlineAndShadow", Outline()),
+                N("tdesc").At(-90, 12).Size(300, 40).Txt("", 26, Colors.Cream, "MiddleLeft").Fit(16),
                 Bar("itemTemp/pro", -90, -18, 300, 22, fill: "green").With(N("txt").Stretch().Txt("0/0", 18, Colors.Cream)),
                 N("btn").At(320, 0).Size(160, 64).Img("UI/Common/btn_gold", sliced: true).Btn().With(
                     N("txt").Stretch().Key("daytask_claim", 30, Colors.Dark)),

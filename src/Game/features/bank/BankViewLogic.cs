@@ -128,6 +128,7 @@ public sealed class BankViewLogic : UiScreen<BankViewLogic, BankViewView>
         taskEndTimes.Clear();
         UiTools.DestroyChildren(content);
         var height = template.Transform.Size.Y;
+        var drawn = 0;
         foreach (var k in DrawOrder(orders.Count))
         {
             if (orders[k] is not JsonObject order) continue;
@@ -135,8 +136,10 @@ public sealed class BankViewLogic : UiScreen<BankViewLogic, BankViewView>
             item.SetActive(true);
             item.Name = "item" + k;
             setOrderItem(order, item, k);
+            drawn++;
         }
-        content.Transform.SetSizeWithCurrentAnchors(new(content.Transform.Size.X, (height + ItemGap) * ListRows));
+        // At least the three rows the list shows, and every drawn order: the last one can be scrolled to.
+        content.Transform.SetSizeWithCurrentAnchors(new(content.Transform.Size.X, (height + ItemGap) * Math.Max(ListRows, drawn)));
     }
 
     /// <summary>The order indexes to draw: those of "bankShowOrder" that name an order, else every order in list order.</summary>

@@ -1,12 +1,15 @@
+using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.UI;
 using Reelhouse.Engine.UI.Widgets;
 using Reelhouse.Game.App;
 using Reelhouse.Game.App.Audio;
+using Reelhouse.Game.App.I18n;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.User;
 using Reelhouse.Game.Features.Gm;
+using Reelhouse.Game.Framework.Platform;
 
 namespace Reelhouse.Game.Features.Setting;
 
@@ -71,9 +74,15 @@ public sealed class SettingLogic : UiScreen<SettingLogic, SettingView>
         UiTools.SetActive(view.btnGm, GameControl.Instance.openGMMode);
     }
 
+    /// <summary>A page the build has no web address for tells the player so instead of doing nothing.</summary>
     static void OpenPage(string url, string entrance)
     {
-        SdkManager.Instance.OpenUrlOnWebView(url);
+        if (SystemBrowser.IsWebAddress(url, out _)) SdkManager.Instance.OpenUrlOnWebView(url);
+        else
+        {
+            Log.Warning($"the page of \"{entrance}\" has no web address (\"{url}\"); not opened");
+            UiTools.ShowTips(LocalizationManager.Instance.GetLocalizedText("setting_link_failed"));
+        }
         SdkManager.Instance.reportLog103("all_button_click", entrance);
     }
 

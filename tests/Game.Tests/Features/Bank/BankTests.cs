@@ -1,5 +1,6 @@
 using Reelhouse.Engine.Input;
 using Reelhouse.Engine.UI.Widgets;
+using Reelhouse.Game.App.Core;
 using Reelhouse.Game.App.Time;
 using Reelhouse.Game.Features.Bank;
 using Reelhouse.Game.Server.Core;
@@ -149,9 +150,34 @@ public sealed class BankTests : IDisposable
         MainServer.Instance.sData.bank.List[0].State = 2;
         MainServer.Instance.sData.bank.List[0].Task.Time = (int)(TimerMgr.NowSeconds() + 1);
         Open();
+        var answers = 0;
+        EventBus.AddListener("bank_data", _ => answers++);
 
         _run.Advance(3.5);
         Assert.Equal("0d 00h 00m 00s", _run.TextOf(Item0 + "/p2/p2txtTime"));
+        Assert.Equal(0, answers);
+
+        // 4 s past the deadline the screen asks the server again.
+        _run.Advance(1.5);
+        Assert.Equal(1, answers);
+    }
+
+    [Fact]
+    public void TheListScrollsDownToItsLastOrder()
+    {
+        Open();
+        var content = _run.Get(FeatureRun.Panel + "/BankView/bg/itemList/Viewport2/itemContent");
+        var items = content.Children.Where(c => c.IsAlive).ToList();
+        Assert.True(items.Count > 3, "the server's default list should be longer than the three rows shown");
+
+        var list = _run.Component<ScrollRect>("BankView/bg/itemList");
+        list.VerticalNormalizedPosition = 0f;
+        _run.Advance(0.1);
+
+        var viewport = list.Viewport!.GetWorldCorners();
+        var last = items[^1].Transform.GetWorldCorners();
+        Assert.InRange(last.Min(c => c.Y), viewport.Min(c => c.Y) - 0.5f, viewport.Max(c => c.Y));
+        Assert.InRange(last.Max(c => c.Y), viewport.Min(c => c.Y), viewport.Max(c => c.Y) + 0.5f);
     }
 
     [Theory]

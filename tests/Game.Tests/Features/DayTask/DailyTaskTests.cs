@@ -85,7 +85,12 @@ public sealed class DailyTaskTests : IDisposable
         Assert.False(_run.Component<Button>(Content + "/item2/btn").Interactable);
         Assert.Equal("1/6", _run.TextOf(Content + "/item2/pro/txt"));
         Assert.Equal(1f / 6f, _run.Component<Slider>(Content + "/item2/pro").Value, 4);
-        Assert.False(_run.Host.Click(FeatureRun.Panel + "/" + Content + "/item2/btn") && Gold != MainServer.Instance.sData.basic.gold);
+        var before = Gold;
+        _run.Host.Click(FeatureRun.Panel + "/" + Content + "/item2/btn");
+        _run.Advance(0.3);
+        Assert.Equal(before, Gold);
+        Assert.False(MainServer.Instance.sData.task.List[2].Awarded);
+        Assert.DoesNotContain("dailytask_get", _run.Entrances("all_button_click"));
     }
 
     [Fact]
