@@ -5,6 +5,7 @@ using Reelhouse.Engine.Assets;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Input;
 using Reelhouse.Engine.Logging;
+using Reelhouse.Engine.Platform.Java;
 using Reelhouse.Engine.Raylib;
 using Reelhouse.Engine.Raylib.Window;
 using Reelhouse.Engine.Scene;
@@ -14,6 +15,7 @@ using Reelhouse.Game.Framework.Widgets;
 using Reelhouse.Game.App.Startup;
 using Reelhouse.Game.Framework.Platform;
 using Reelhouse.Game.Framework.UI.Showcase;
+using Reelhouse.Game.Sdk.Billing.Store;
 
 namespace Reelhouse.Desktop;
 
@@ -31,6 +33,7 @@ public static class Program
 
         Log.AddSink(new ConsoleLogSink());
         DataFolder.Current = DataFolder.Resolve(options.DataDir);
+        Log.AddSink(FileLogSink.InDataFolder(DataFolder.Current));
         Log.Info($"Data folder: {DataFolder.Current.Path}");
 
         var resourcesRoot = ResourceFiles.FindRoot(AppContext.BaseDirectory) ?? ResourceFiles.FindRoot(Environment.CurrentDirectory);
@@ -56,6 +59,7 @@ public static class Program
         {
             var host = new EngineHost(backend: backend) { Assets = new AssetIndex(new FolderAssetSource(resourcesRoot)) };
             backend.Install(host);
+            using var signals = new QuitSignals(host);
             try
             {
                 return Run(host, backend, options);
@@ -94,6 +98,7 @@ public static class Program
         else
         {
             AndroidBridge.Use(new DesktopDevicePlatform(DataFolder.Current, DesktopDevicePlatform.BuildVersionCode(), backend.Clipboard));
+            SimulatedBillingStore.Install(JavaRuntime.Current, DataFolder.Current, new PurchasePanelSheet());
             GameBoot.Start(host);
         }
         backend.ClearColor = GalleryDemo.Background;
@@ -168,7 +173,7 @@ public static class Program
         return exitCode;
     }
 
-    /// <summary>The in-game log console ("Debug/Console"), kept across scene loads; F1 opens it.</summary>
+    /// <summary>The in-game log console ("Debug/Console"), kept across scene loads; F1 or the Menu key opens it.</summary>
     static void OpenConsole(EngineHost host)
     {
         if (ObjectFactory.Instantiate(ConsoleTemplate) is { } console) host.Scenes.Keep(console);

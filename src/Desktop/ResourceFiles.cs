@@ -17,9 +17,17 @@ public sealed class ResourceFiles
             var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
             _files.TryAdd(relative, file);
             var dot = relative.LastIndexOf('.');
-            if (dot > relative.LastIndexOf('/') + 1) _files.TryAdd(relative[..dot], file);
+            if (dot <= relative.LastIndexOf('/') + 1) continue;
+            // A picture or a sound beside a data file of the same name ("Badges.png", "Badges.atlas") owns the
+            // name, whatever order the folder lists them in: the backend asks by name for pictures and sounds.
+            var stem = relative[..dot];
+            if (!_files.TryGetValue(stem, out var taken) || (IsMedia(file) && !IsMedia(taken))) _files[stem] = file;
         }
     }
+
+    static readonly string[] MediaExtensions = [".png", ".jpg", ".jpeg", ".wav", ".ogg", ".mp3"];
+
+    static bool IsMedia(string file) => MediaExtensions.Contains(Path.GetExtension(file).ToLowerInvariant());
 
     public string Root { get; }
 

@@ -13,5 +13,10 @@ foreach (var sprite in UiKit.All().Concat(SlotArt.All()).Concat(ShellArt.All()).
     output.Put(sprite.Path + ".png", sprite.RenderPng());
     if (sprite.Border is { } border) output.Put(sprite.Path + ".png.meta.json", border.ToMetaJson());
 }
+foreach (var sheet in new[] { Badges.Sheet() })
+{
+    output.Put(sheet.Path + ".png", sheet.RenderPng());
+    output.Put(sheet.Path + ".atlas", sheet.ToAtlasJson());
+}
 foreach (var figure in SlotClips.All()) output.Put(figure.Path, figure.ToJson());
 return output.Finish();

@@ -12,17 +12,22 @@ namespace Reelhouse.Tools.BoardGen;
 /// </summary>
 static class Program
 {
-    /// <summary>One base room: its fixed tables, which symbols may be covered and whether its bonus has boards.</summary>
-    sealed record Room(string Name, Action<SlotCommonCfg> SetTables, Func<int, int> IconClass, bool BonusHasBoards, int PlainMinFree);
+    /// <summary>
+    /// One base room: its fixed tables, which symbols may be covered, whether its bonus has boards, and the
+    /// fewest bonus symbols that pay when the bonus is placed on plain boards after the draw (0: it is not).
+    /// </summary>
+    sealed record Room(string Name, Action<SlotCommonCfg> SetTables, Func<int, int> IconClass, bool BonusHasBoards, Func<int> PlacedBonus);
 
     static readonly Room[] Rooms =
     [
-        // The jackpot room places its bonus symbols (up to 8) and cash (up to 4) on plain boards.
-        new(SlotChamaCfg.Name, SlotChamaCfg.SetFixedTables, _ => 1, false, 8),
-        new(SlotFaCfg.Name, SlotFaCfg.SetFixedTables, SlotFaCfg.IconClass, true, 4),
+        new(SlotChamaCfg.Name, SlotChamaCfg.SetFixedTables, _ => 1, false,
+            () => SlotChamaCfg.bonusRewards.OfType<System.Text.Json.Nodes.JsonObject>().Min(e => e.Int("count"))),
+        new(SlotFaCfg.Name, SlotFaCfg.SetFixedTables, SlotFaCfg.IconClass, true, () => 0),
     ];
 
-    const int PlainBoards = 10, FeatureBoards = 5, FreeTableBoards = 3, CashRoom = 4;
+    // Plain boards of a room that places its bonus after the draw aim for this much room (the largest bonus
+    // draws place up to 8 symbols); every board keeps at least the room its largest spin needs.
+    const int PlainBoards = 10, FeatureBoards = 5, FreeTableBoards = 3, PlacedBonusTarget = 8;
 
     static int Main(string[] args)
     {
@@ -44,21 +49,32 @@ static class Program
             var unreachable = odds.Where(o => !solver.Reachable(o)).ToList();
             Console.WriteLine($"{room.Name}: {odds.Count} drawable odds; no line pays make {string.Join(",", unreachable)}");
 
-            var groups = new List<(int odds, int type, int count, int wanted, int minFree)>();
+            // The largest spin: the most cash symbols a spin places, and on a plain board also the fewest bonus
+            // symbols that still pay (the bonus leaves the cash its cells and shrinks to what remains). A full
+            // line of jackpot symbols with a large odds cannot always keep that much: its boards keep at least
+            // one cell, which then carries the whole cash.
+            var cashRoom = IconGroups.MostCashSymbols(cfg);
+            var placedBonus = room.PlacedBonus();
+            var plainFloor = cashRoom + placedBonus;
+            var plainTarget = placedBonus > 0 ? Math.Max(PlacedBonusTarget, plainFloor) : plainFloor;
+            Console.WriteLine($"  room for placed symbols: plain boards {plainFloor} (aiming at {plainTarget}), feature boards {cashRoom}");
+
+            var groups = new List<(int odds, int type, int count, int wanted, int minFree, int floor)>();
             foreach (var o in odds.Where(solver.Reachable))
             {
-                groups.Add((o, 0, 0, PlainBoards, room.PlainMinFree));
-                groups.AddRange(IconGroups.Features(cfg, room.BonusHasBoards).Select(f => (o, f.type, f.count, FeatureBoards, CashRoom)));
+                groups.Add((o, 0, 0, PlainBoards, plainTarget, plainFloor));
+                groups.AddRange(IconGroups.Features(cfg, room.BonusHasBoards).Select(f =>
+                    (o, f.type, f.count, FeatureBoards, cashRoom, f.type == cfg.ResultType("jackpot") ? 1 : cashRoom)));
             }
             Write(Path.Combine(outDir, room.Name + "_icon.json"), Generate(solver, groups, seed));
             Write(Path.Combine(outDir, room.Name + "_icon_free.json"),
-                Generate(solver, [.. odds.Where(solver.Reachable).Select(o => (o, 0, 0, FreeTableBoards, CashRoom))], seed + 1));
+                Generate(solver, [.. odds.Where(solver.Reachable).Select(o => (o, 0, 0, FreeTableBoards, cashRoom, cashRoom))], seed + 1));
         }
         return 0;
     }
 
     static SortedDictionary<(int, int, int), List<int[]>> Generate(BoardSolver solver,
-        List<(int odds, int type, int count, int wanted, int minFree)> groups, int seed)
+        List<(int odds, int type, int count, int wanted, int minFree, int floor)> groups, int seed)
     {
         var result = new SortedDictionary<(int, int, int), List<int[]>>();
         var gate = new object();
@@ -66,9 +82,8 @@ static class Program
         {
             var rng = new Random(unchecked(seed * 1000003 + g.odds * 1009 + g.type * 31 + g.count));
             var boards = solver.Solve(rng, g.odds, g.type, g.count, g.wanted, g.minFree);
-            // A group that cannot keep the wanted room for placed symbols (a full line of jackpot symbols with
-            // a large odds) still gets boards that show exactly what is paid.
-            for (var free = g.minFree - 1; boards.Count == 0 && free >= 0; free--)
+            // A group that cannot keep the room aimed at settles for less, never for less than its floor.
+            for (var free = g.minFree - 1; boards.Count == 0 && free >= g.floor; free--)
                 boards = solver.Solve(rng, g.odds, g.type, g.count, g.wanted, free);
             lock (gate)
             {

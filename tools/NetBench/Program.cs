@@ -8,7 +8,7 @@ using Reelhouse.Tools;
 
 // Times the CPU work the network layer adds to a call on the main thread: signing and encrypting an
 // ads-module request, encoding a full batch of 50 events for the event service, and decoding an A/B
-// answer of about 2 KB.
+// answer of about 2 KB; then what answers past the size limit cost (time, main thread, memory).
 // Usage: dotnet run -c Release --project tools/NetBench [-- iterations]
 
 var iterations = BenchHarness.SampleCount(args, 2000);
@@ -38,3 +38,4 @@ Console.WriteLine($"{iterations} runs each; batch JSON {NetJson.Write(batch).Len
 Console.WriteLine($"sign + encrypt an ads request  median {signAds.Median * 1000:F1} us  p90 {signAds.P90 * 1000:F1} us");
 Console.WriteLine($"encode a batch of 50 events    median {encodeBatch.Median * 1000:F1} us  p90 {encodeBatch.P90 * 1000:F1} us");
 Console.WriteLine($"decode an A/B answer           median {decodeAb.Median * 1000:F1} us  p90 {decodeAb.P90 * 1000:F1} us");
+Reelhouse.Tools.NetBench.OversizedAnswers.Run();

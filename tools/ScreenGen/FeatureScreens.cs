@@ -12,6 +12,7 @@ public static class FeatureScreens
         yield return (Prefabs + "DailyTask.prefab", DailyTaskScreens.Legacy());
         yield return (Prefabs + "Rank.prefab", SmallScreens.Rank());
         yield return (Prefabs + "Setting.prefab", SmallScreens.Setting());
+        yield return (Prefabs + "PurchasePanel.prefab", SmallScreens.PurchasePanel());
         yield return (Prefabs + "InviteView.prefab", SmallScreens.Invite());
         yield return (Prefabs + "GmPanel.prefab", SmallScreens.GmPanel());
         yield return (Prefabs + "Safebox.prefab", RewardScreens.Safebox());

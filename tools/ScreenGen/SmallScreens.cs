@@ -3,7 +3,7 @@ using static Reelhouse.Tools.ScreenGen.Parts;
 
 namespace Reelhouse.Tools.ScreenGen;
 
-/// <summary>The leaderboard, settings, invite and GM panel templates.</summary>
+/// <summary>The leaderboard, settings, store purchase, invite and GM panel templates.</summary>
 public static class SmallScreens
 {
     const string Art = "module/texture/feature/";
@@ -64,9 +64,17 @@ public static class SmallScreens
                     Check("togOff", group + "/togOff", 120, 0, 220, "setting_off", false, group)),
                 Link("txtTerms", -190, -150, "setting_terms"),
                 Link("txtPrivacy", 190, -150, "setting_privacy"),
-                Button("btnGm", "blue", 0, -330, 420, 130, "setting_gm").Hidden(),
-                N("version").At(0, -500).Size(700, 50).Key("setting_version", 28, Colors.Dim)));
+                RemoveAds("btnRemoveAds", 0, -280),
+                N("txtAdsRemoved").At(0, -280).Size(560, 80).Key("setting_ads_removed", 40, Colors.Jade).Hidden(),
+                Button("btnGm", "blue", 0, -420, 420, 110, "setting_gm").Hidden(),
+                N("version").At(0, -530).Size(700, 50).Key("setting_version", 28, Colors.Dim)));
     }
+
+    /// <summary>The store's remove-ads offer: a gold button with the crossed-out advert badge beside its label.</summary>
+    static Node RemoveAds(string name, float x, float y) =>
+        N(name).At(x, y).Size(560, 130).Img("UI/Common/btn_gold", sliced: true).Btn().Hidden().With(
+            N("icon").At(-208, 6).Size(96, 96).Img("module/texture/store/no_ads", hits: false),
+            N("txt").At(48, 6).Size(400, 100).Key("setting_remove_ads", 42));
 
     static Node VolumeSlider(string name, float x, float y)
     {
@@ -80,6 +88,21 @@ public static class SmallScreens
     static Node Link(string name, float x, float y, string key) =>
         N(name).At(x, y).Size(320, 70).Key(key, 36, Colors.Gold, hits: true).Btn().With(
             N("line").Anchors(0.5f, 0, 0.5f, 0).At(0, 8).Size(200, 3).Fill(Colors.Gold, hits: false));
+
+    /// <summary>The store's purchase sheet: the game's logo, the product's name and price, and the three answers.</summary>
+    public static Node PurchasePanel() =>
+        Screen("PurchasePanel").Add("PurchasePanelLogic").With(
+            Panel("bg", 860, 1060).With(
+                Title("store_title", 470, 640),
+                N("logo").At(0, 250).Size(328, 208).Img("common/texture/logo", hits: false),
+                Card("card", 740, 250, 0, 20).With(
+                    N("txtName").At(0, 70).Size(680, 70).Txt("", 46, Colors.Gold),
+                    N("txtDescription").At(0, 10).Size(680, 50).Txt("", 28, Colors.Dim),
+                    N("txtPrice").At(0, -60).Size(680, 80).Txt("", 56, Colors.Jade)),
+                Button("btnBuy", "green", 0, -200, 520, 140, "store_buy"),
+                Button("btnPending", "blue", -140, -350, 260, 110, "store_pending", size: 36),
+                Button("btnCancel", "red", 140, -350, 260, 110, "store_cancel", size: 36),
+                N("txtNote").At(0, -450).Size(760, 50).Key("store_note", 28, Colors.Dim)));
 
     public static Node Invite() =>
         Screen("InviteView").Add("InviteViewLogic").With(

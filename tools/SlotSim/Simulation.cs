@@ -30,6 +30,7 @@ sealed class Simulation(Options options, string dataFolder)
     readonly List<string> _violations = [], _errors = [];
     int _violationCount, _errorCount, _highSpins;
     decimal _cashPaid;
+    long _fedGold, _budgetPaid;
     SlotSpinReport? _last;
     readonly CountingReportSink _reports = new();
     RevuBudgetAudit? _audit;
@@ -53,6 +54,7 @@ sealed class Simulation(Options options, string dataFolder)
         SvrSlotMgr.TurnPaid += g => _gold["turn"] += g;
 
         SvrUserData.AddSpinTimes(options.Spins);
+        SvrUserData.AddGold(options.StartGold);
         Send("joinGame", options.Room);
         var startGold = SvrUserData.GetGold();
         var startCash = (decimal)SvrUserData.GetCash();
@@ -74,13 +76,15 @@ sealed class Simulation(Options options, string dataFolder)
         var gold = SvrUserData.GetGold();
         var cash = (decimal)SvrUserData.GetCash();
         var paid = _gold.Values.Sum();
-        if (gold - startGold != paid && gold < SvrUserData.GetMaxValue("gold"))
-            Violation($"gold went from {startGold} to {gold}, but {paid} was paid");
+        // Past the cap, what a win could not pay is counted by the server: the balance plus that is what was paid.
+        var capped = SvrUserData.CappedGold;
+        if (gold - startGold + capped != paid)
+            Violation($"gold went from {startGold} to {gold} with {capped} capped, but {paid} was paid");
         if (Math.Abs(cash - startCash - _cashPaid) > 0.02m + Math.Abs(_cashPaid) * 0.0001m)
             Violation($"cash went from {startCash} to {cash}, but {_cashPaid} was paid");
         if (SvrUserData.GetRecordData().spin != options.Spins) Violation($"spin record {SvrUserData.GetRecordData().spin} after {options.Spins} spins");
 
-        return new JsonObject
+        var result = new JsonObject
         {
             ["room"] = options.Room,
             ["spins"] = options.Spins,
@@ -93,6 +97,7 @@ sealed class Simulation(Options options, string dataFolder)
             ["highListSpins"] = _highSpins,
             ["oddsHistogram"] = new JsonObject { ["low"] = Histogram(_lowOdds), ["high"] = Histogram(_highOdds) },
             ["goldPaid"] = new JsonObject(_gold.Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)kv.Value))),
+            ["goldCapped"] = capped,
             ["cashPaid"] = (double)_cashPaid,
             ["features"] = new JsonObject(_features.Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)kv.Value))),
             ["invariantViolations"] = _violationCount,
@@ -104,6 +109,22 @@ sealed class Simulation(Options options, string dataFolder)
             {
                 ["gold"] = gold, ["cash"] = (double)cash, ["spinRecord"] = SvrUserData.GetRecordData().spin,
             },
+        };
+        if (revu is not null) result["grid"] = Grid(revu);
+        return result;
+    }
+
+    /// <summary>The slotsapo grid's budgets: what the spins fed and the columns paid, in bets per counted spin, and where the rest is held.</summary>
+    JsonObject Grid(SvrSlotRevu revu)
+    {
+        var bet = (double)revu.GetBetBase() * options.Spins;
+        var data = revu.GetRevuData();
+        return new JsonObject
+        {
+            ["fedBetsPerSpin"] = Math.Round(_fedGold / bet, 2),
+            ["paidBetsPerSpin"] = Math.Round(_budgetPaid / bet, 2),
+            ["columnGold"] = new JsonArray([.. data.Cols.Select(c => (JsonNode?)c.Gold)]),
+            ["carriedOdds"] = data.Odds,
         };
     }
 
@@ -135,6 +156,7 @@ sealed class Simulation(Options options, string dataFolder)
     void Send(string name, params object?[] args)
     {
         var goldBefore = SvrUserData.GetGold();
+        var cappedBefore = SvrUserData.CappedGold;
         var cashBefore = (decimal)SvrUserData.GetCash();
         var paidBefore = _gold.Values.Sum();
         var cashPaidBefore = _cashPaid;
@@ -149,10 +171,11 @@ sealed class Simulation(Options options, string dataFolder)
         var gold = SvrUserData.GetGold();
         var cash = (decimal)SvrUserData.GetCash();
         if (gold < 0 || cash < 0) Violation($"balance below zero after {name}: gold {gold}, cash {cash}");
-        // Every request moves the balances by exactly what it reported paid (until gold reaches its cap).
+        // Every request moves the balances by exactly what it reported paid, less what did not fit under the cap.
         var paid = _gold.Values.Sum() - paidBefore;
-        if (gold < SvrUserData.GetMaxValue("gold") && gold - goldBefore != paid)
-            Violation($"{name} moved gold by {gold - goldBefore} but paid {paid}");
+        var capped = SvrUserData.CappedGold - cappedBefore;
+        if (gold - goldBefore + capped != paid)
+            Violation($"{name} moved gold by {gold - goldBefore} with {capped} capped, but paid {paid}");
         if (Math.Abs(cash - cashBefore - (_cashPaid - cashPaidBefore)) > 0.005m)
             Violation($"{name} moved cash by {cash - cashBefore} but paid {_cashPaid - cashPaidBefore}");
     }
@@ -176,6 +199,8 @@ sealed class Simulation(Options options, string dataFolder)
         _gold["jackpot"] += spin.potGold;
         _gold["free"] += spin.freeGold;
         _cashPaid += (decimal)spin.cash + (decimal)spin.freeCash;
+        _fedGold += spin.fedGold;
+        _budgetPaid += spin.budgetPaid;
         if (_audit is not null && SvrSlotMgr.curGame is SvrSlotRevu revu)
             foreach (var problem in _audit.Check(revu.GetRevuData(), spin)) Violation(problem);
     }

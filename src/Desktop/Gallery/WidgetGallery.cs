@@ -3,6 +3,7 @@ using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Templates;
 using Reelhouse.Engine.UI;
 using Reelhouse.Engine.UI.Widgets;
+using Reelhouse.Game.Framework.Res;
 using Reelhouse.Game.Framework.Widgets.Effects;
 using Reelhouse.Game.Framework.Widgets.Links;
 using Reelhouse.Game.Framework.Widgets.Timer;
@@ -13,12 +14,14 @@ namespace Reelhouse.Desktop.Gallery;
 /// <summary>
 /// The framework widgets page of the gallery ("--scene widget-gallery"): the template
 /// "Gallery/WidgetGallery.prefab" with links that report their href, running timers, the rounded image's
-/// material, and buttons that open the log console, log a line and log an exception.
+/// material, two sprites of the badges atlas with their shadows, and buttons that open the log console, log a
+/// line and log an exception.
 /// </summary>
 public static class WidgetGallery
 {
     public const string SceneName = "widget-gallery";
     public const string TemplatePath = "Gallery/WidgetGallery.prefab";
+    public const string BadgesAtlas = "UI/Atlas/Badges";
 
     public static void Register(SceneManager scenes) => scenes.Register(SceneName, _ => Open(scenes));
 
@@ -42,6 +45,8 @@ public static class WidgetGallery
             timer.Run();
         }
         page.Find("panel/roundRect")?.GetComponent<UIRoundRect>()?.UpdateMaterial();
+        ShowAtlasSprite(page, "atlasStar", "star");
+        ShowAtlasSprite(page, "atlasClover", "clover");
 
         page.Find("panel/btnConsole")?.GetComponent<Button>()?.OnClick.AddListener(() =>
         {
@@ -49,6 +54,20 @@ public static class WidgetGallery
         });
         page.Find("panel/btnLog")?.GetComponent<Button>()?.OnClick.AddListener(() => Log.Info("A line from the widget gallery"));
         page.Find("panel/btnThrow")?.GetComponent<Button>()?.OnClick.AddListener(Throw);
+    }
+
+    /// <summary>A sprite of the badges atlas with its soft shadow, and the name the atlas gives it under it.</summary>
+    static void ShowAtlasSprite(SceneObject page, string slot, string name)
+    {
+        var sprite = ResMgr.Instance.GetSprite(BadgesAtlas, name);
+        if (sprite is null) Log.Error($"The widget gallery's atlas has no sprite \"{name}\"");
+        if (page.Find($"panel/{slot}/sprite")?.GetComponent<Image>() is { } image) image.Sprite = sprite;
+        if (page.Find($"panel/{slot}/shadow")?.GetComponent<Image>() is { } shadow)
+        {
+            shadow.Sprite = sprite;
+            shadow.Material = UiMaterial.Shadow;
+        }
+        if (page.Find($"panel/{slot}Name")?.GetComponent<Text>() is { } label) label.Value = sprite?.Name ?? "?";
     }
 
     static void Throw()

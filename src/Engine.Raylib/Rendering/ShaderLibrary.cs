@@ -7,7 +7,8 @@ namespace Reelhouse.Engine.Raylib.Rendering;
 /// <summary>
 /// The named shaders materials may ask for, compiled on first use. "UI/RoundRect" rounds the corners of the
 /// sprite region "_uvScope" (x-min, y-min, x-max, y-max of the texture) by "_RADIUSBUCE", a fraction of its
-/// shorter side, with a one-pixel soft edge. A name it does not know is logged once.
+/// shorter side, with a one-pixel soft edge. "UI/Shadow" draws the graphic's silhouette in "_ShadowColor"
+/// (its alpha times the graphic's). A name it does not know is logged once.
 /// </summary>
 sealed unsafe class ShaderLibrary : IDisposable
 {
@@ -36,7 +37,22 @@ sealed unsafe class ShaderLibrary : IDisposable
         }
         """;
 
-    static readonly Dictionary<string, string> Sources = new(StringComparer.Ordinal) { ["UI/RoundRect"] = RoundRect };
+    const string Shadow = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 _ShadowColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float a = texture(texture0, fragTexCoord).a * colDiffuse.a * fragColor.a;
+            finalColor = vec4(_ShadowColor.rgb, _ShadowColor.a * a);
+        }
+        """;
+
+    static readonly Dictionary<string, string> Sources = new(StringComparer.Ordinal) { ["UI/RoundRect"] = RoundRect, ["UI/Shadow"] = Shadow };
 
     readonly Dictionary<string, Raylib_cs.Shader?> _compiled = new(StringComparer.Ordinal);
 

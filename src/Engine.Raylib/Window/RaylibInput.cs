@@ -31,7 +31,7 @@ public sealed class RaylibInput
             (RKey.Home, Key.Home), (RKey.End, Key.End), (RKey.PageUp, Key.PageUp), (RKey.PageDown, Key.PageDown),
             (RKey.LeftShift, Key.LeftShift), (RKey.RightShift, Key.RightShift),
             (RKey.LeftControl, Key.LeftControl), (RKey.RightControl, Key.RightControl),
-            (RKey.LeftAlt, Key.LeftAlt), (RKey.RightAlt, Key.RightAlt),
+            (RKey.LeftAlt, Key.LeftAlt), (RKey.RightAlt, Key.RightAlt), (RKey.KeyboardMenu, Key.Menu),
         };
         for (var i = 0; i < 26; i++) keys.Add((RKey.A + i, Key.A + i));
         for (var i = 0; i < 10; i++) keys.Add((RKey.Zero + i, Key.Digit0 + i));

@@ -28,6 +28,8 @@ public sealed class AssetIndex
         RegisterKind(new AssetKind(typeof(AudioClipAsset), [".wav"], LoadAudio));
         RegisterKind(new AssetKind(typeof(ObjectTemplate), [".prefab", ".json"], ObjectTemplate.Load));
         RegisterKind(new AssetKind(typeof(AnimationAsset), [".anim", ".json"], LoadAnimation));
+        RegisterKind(new AssetKind(typeof(UI.SpriteAtlas), [UI.SpriteAtlas.Extension], file => UI.SpriteAtlas.Load(file, this)));
+        RegisterKind(new AssetKind(typeof(VideoClip), [VideoClip.Extension], file => VideoClip.Load(file, this)));
         foreach (var source in sources) AddSource(source);
     }
 
@@ -171,6 +173,8 @@ public sealed class AssetIndex
     public AudioClipAsset? LoadAudioClip(string path) => Load<AudioClipAsset>(path);
     public ObjectTemplate? LoadTemplate(string path) => Load<ObjectTemplate>(path);
     public AnimationAsset? LoadAnimation(string path) => Load<AnimationAsset>(path);
+    public UI.SpriteAtlas? LoadAtlas(string path) => Load<UI.SpriteAtlas>(path);
+    public VideoClip? LoadVideoClip(string path) => Load<VideoClip>(path);
 
     /// <summary>The raw bytes of any file, or null.</summary>
     public byte[]? ReadBytes(string path) => Find(path)?.ReadAllBytes();

@@ -20,6 +20,7 @@ public sealed class EngineHost
 {
     static EngineHost? _current;
     AssetIndex? _assets;
+    volatile bool _quitRequested;
 
     public EngineHost(IWallClock? wallClock = null, IEngineBackend? backend = null)
     {
@@ -67,7 +68,7 @@ public sealed class EngineHost
     public bool IsPaused { get; private set; }
 
     /// <summary>Set by <see cref="RequestQuit"/>; a backend's loop ends when it sees it.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => _quitRequested;
 
     /// <summary>True once <see cref="Quit"/> has run.</summary>
     public bool HasQuit { get; private set; }
@@ -116,7 +117,8 @@ public sealed class EngineHost
         if (paused) PersistentStores.Flush();
     }
 
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>Asks the frame loop to end; safe from any thread (a signal handler calls it).</summary>
+    public void RequestQuit() => _quitRequested = true;
 
     /// <summary>Runs the quit hooks, destroys every object, then writes the open save file and preferences.
     /// Runs once.</summary>
@@ -124,7 +126,7 @@ public sealed class EngineHost
     {
         if (HasQuit) return;
         HasQuit = true;
-        QuitRequested = true;
+        _quitRequested = true;
         Scenes.Broadcast(static c => c.RunApplicationQuit());
         Scenes.DestroyAll();
         PersistentStores.Flush();

@@ -12,10 +12,13 @@ public interface ILogSink
 /// <summary>
 /// The engine's logger. A global switch turns all output off (a release build's start-up does so);
 /// sinks receive what passes the switch and the minimum level, and <see cref="Logged"/> lets an in-game
-/// console follow along.
+/// console follow along. A message longer than <see cref="MaxMessageLength"/> is cut there and says how
+/// much was left out, so outside text (a request argument, an answer) cannot flood a log.
 /// </summary>
 public static class Log
 {
+    public const int MaxMessageLength = 2000;
+
     static readonly object Gate = new();
     static ILogSink[] _sinks = [];
 
@@ -45,13 +48,21 @@ public static class Log
     public static void Write(LogLevel level, string message, Exception? exception = null)
     {
         if (!Enabled || level < MinimumLevel) return;
-        var entry = new LogEntry(level, message, DateTimeOffset.UtcNow, exception);
+        var entry = new LogEntry(level, Capped(message), DateTimeOffset.UtcNow, exception);
         foreach (var sink in Volatile.Read(ref _sinks))
         {
             try { sink.Write(entry); }
             catch (Exception) { /* a failing sink must not take the caller down */ }
         }
         Logged?.Invoke(entry);
+    }
+
+    static string Capped(string message)
+    {
+        if (message.Length <= MaxMessageLength) return message;
+        // Never split a surrogate pair.
+        var kept = char.IsHighSurrogate(message[MaxMessageLength - 1]) ? MaxMessageLength - 1 : MaxMessageLength;
+        return string.Concat(message.AsSpan(0, kept), $"… ({message.Length - kept} more characters)");
     }
 }
 

@@ -10,7 +10,8 @@ namespace Reelhouse.Engine.Storage;
 /// <summary>
 /// A file holding one JSON object of key -> JSON value, read whole and written whole through
 /// <see cref="AtomicFile"/>. Values stay as their raw UTF-8 JSON so a write only re-serialises what changed.
-/// A file that is not such an object is moved aside, never overwritten.
+/// A file that is not such an object is moved aside, never overwritten; one that exists but cannot be read
+/// (no permission, an I/O error, a lock) is left as it is and never written in this run.
 /// </summary>
 internal sealed class JsonEntryFile
 {
@@ -30,6 +31,12 @@ internal sealed class JsonEntryFile
 
     public string Path { get; }
 
+    /// <summary>
+    /// True once the file on disk must be kept as it is (it could not be read, or its unreadable bytes could
+    /// not be moved aside): the store plays on in memory and its writes are skipped.
+    /// </summary>
+    public bool WritesRefused => _writesRefused;
+
     /// <summary>Reads the entries; a missing file gives none, an unreadable one is kept aside and gives none.</summary>
     public Dictionary<string, byte[]> Load()
     {
@@ -37,7 +44,9 @@ internal sealed class JsonEntryFile
         try { bytes = AtomicFile.ReadAllBytes(Path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{_kind} \"{Path}\" could not be read ({e.Message}); starting with an empty store");
+            // Whatever the file holds is unknown: writing it now would replace progress with an empty store.
+            _writesRefused = true;
+            Log.Error($"{_kind} \"{Path}\" could not be read ({e.Message}); it is left as it is, and this run plays on in memory without writing it");
             return [];
         }
         if (bytes is null) return [];

@@ -84,7 +84,8 @@ public sealed class PreferenceStore
     {
         lock (_gate)
         {
-            if (!_dirty) return true;
+            // A file that must stay as it is was reported when it was read; the run keeps its changes in memory.
+            if (!_dirty || _file.WritesRefused) return true;
             try
             {
                 _file.Write(Entries);

@@ -23,11 +23,13 @@ public sealed class SaveFile
     readonly JsonEntryFile _file;
     readonly BackgroundWriter<KeyValuePair<string, byte[]>[]> _writer;
     Dictionary<string, byte[]>? _entries;
+    bool _writesFailing;
 
     public SaveFile(DataFolder folder, string fileName = DefaultFileName, IWallClock? clock = null)
     {
         Folder = folder;
-        _file = new JsonEntryFile(folder.GetFilePath(fileName), "save file", clock ?? new SystemWallClock());
+        // The save file holds the device id among its values: readable by its owner only, like the preferences.
+        _file = new JsonEntryFile(folder.GetFilePath(fileName), "save file", clock ?? new SystemWallClock(), PreferenceStore.OwnerOnly);
         _writer = new BackgroundWriter<KeyValuePair<string, byte[]>[]>(WriteSnapshot);
     }
 
@@ -181,20 +183,28 @@ public sealed class SaveFile
         }
     }
 
-    // Stored values are never mutated, so a shallow copy of the entries is a consistent snapshot.
-    void QueueWrite() => _writer.Enqueue([.. Entries]);
+    // Stored values are never mutated, so a shallow copy of the entries is a consistent snapshot. A file
+    // that must stay as it is (said once when it was read) is simply not written.
+    void QueueWrite()
+    {
+        if (!_file.WritesRefused) _writer.Enqueue([.. Entries]);
+    }
 
-    // The memory copy keeps the change even when the write fails, so the next save carries it.
+    // The memory copy keeps the change even when the write fails, so the next save carries it. A folder
+    // that stays full or read-only is reported once, not at every save, until a write gets through again.
     bool WriteSnapshot(KeyValuePair<string, byte[]>[] snapshot)
     {
         try
         {
             _file.Write(snapshot);
+            if (_writesFailing) Log.Info($"save file \"{FilePath}\" is written again");
+            _writesFailing = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"save file \"{FilePath}\" could not be written ({e.Message}); the next save tries again");
+            if (!_writesFailing) Log.Error($"save file \"{FilePath}\" could not be written ({e.Message}); every later save tries again");
+            _writesFailing = true;
             return false;
         }
     }

@@ -11,6 +11,9 @@ public sealed record Sprite(string Path, TextureHandle Texture, Vector2 PixelSiz
 {
     public Sprite(string path, Vector2 pixelSize, SliceBorder border = default) : this(path, new TextureHandle(path), pixelSize, border, RectF.Unit) { }
 
-    public string Name => System.IO.Path.GetFileNameWithoutExtension(Path);
+    /// <summary>The picture's file name without extension; for a sprite of an atlas ("Badges#star"), its name in the atlas.</summary>
+    public string Name => Path.IndexOf(SpriteAtlas.SpriteSeparator) is var at and > 0 && !Path.Contains('/')
+        ? Path[(at + 1)..]
+        : System.IO.Path.GetFileNameWithoutExtension(Path);
     public bool HasBorder => !Border.IsZero;
 }

@@ -15,5 +15,5 @@ public static class UiComponents
         .Register<Button>().Register<Toggle>().Register<ToggleGroup>().Register<Slider>().Register<ScrollRect>().Register<InputField>()
         .Register<HorizontalLayoutGroup>().Register<VerticalLayoutGroup>().Register<GridLayoutGroup>()
         .Register<ContentSizeFitter>().Register<LayoutElement>()
-        .Register<SkeletalAnimator>().Register<FrameAnimation>().Register<AudioSource>();
+        .Register<SkeletalAnimator>().Register<FrameAnimation>().Register<AudioSource>().Register<VideoPlayer>();
 }

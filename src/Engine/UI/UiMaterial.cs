@@ -13,8 +13,14 @@ namespace Reelhouse.Engine.UI;
 /// </summary>
 public sealed record UiMaterial(string Name, bool Greyscale)
 {
+    /// <summary>The renderer's shader that draws a graphic as its silhouette in "_ShadowColor".</summary>
+    public const string ShadowShader = "UI/Shadow";
+
     public static readonly UiMaterial Default = new("UIDefault", false);
     public static readonly UiMaterial Grey = new("imageGrey", true);
+
+    /// <summary>A soft, dark, see-through silhouette of the graphic: the shape of a shadow.</summary>
+    public static readonly UiMaterial Shadow = CreateShadow();
 
     readonly Dictionary<string, ShaderParameter> _values = new(StringComparer.Ordinal);
     ShaderEffect? _effect;
@@ -57,6 +63,13 @@ public sealed record UiMaterial(string Name, bool Greyscale)
     /// <summary>What the renderer is told to shade with; null without a shader.</summary>
     public ShaderEffect? Effect =>
         Shader is null ? null : _effect ??= new ShaderEffect(Shader, _values.Values);
+
+    static UiMaterial CreateShadow()
+    {
+        var shadow = new UiMaterial("UIShadow", false) { Shader = ShadowShader };
+        shadow.SetColor("_ShadowColor", new Color(0.04f, 0f, 0.06f, 0.55f));
+        return shadow;
+    }
 
     /// <summary>Reads a material asset; unreadable text gives null.</summary>
     public static UiMaterial? Parse(string name, string json)

@@ -34,7 +34,20 @@ public sealed class UiSystem
     public static UiSystem Of(EngineHost host) => host.Ui;
 
     public InputSystem Input { get; }
-    public EventSystem Events { get; }
+    public EventSystem Events { get; private set; }
+
+    /// <summary>
+    /// Destroys the event system and puts a fresh one in its place: the presses, drags, hover and selection
+    /// the old one was tracking end without release, exit or deselect events. The input settings (on or off,
+    /// multi-touch, drag threshold) and the count of delivered clicks carry over.
+    /// </summary>
+    public EventSystem RenewEvents()
+    {
+        var old = Events;
+        old.Destroy();
+        Events = new EventSystem(this, old);
+        return Events;
+    }
     public SpriteLibrary Sprites { get; }
     public Animation.AnimationLibrary Animations { get; }
     public Audio.AudioLibrary Audio { get; }

@@ -13,6 +13,7 @@ using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.User;
 using Reelhouse.Game.Framework.Config;
+using Reelhouse.Game.Sdk.Billing;
 using Reelhouse.Game.Server.Core;
 
 namespace Reelhouse.Game.App;
@@ -42,8 +43,8 @@ public sealed class GameControl : Component
     /// <summary>Use local JSON configuration (read by the server at its start).</summary>
     public bool openJsonCfg;
 
-    /// <summary>Every advertisement shows the test screens instead; on by default on the desktop, which has no ad network.</summary>
-    public bool openTestAdMode = true;
+    /// <summary>Every advertisement shows the test screens directly, bypassing the partner platform and its ad manager.</summary>
+    public bool openTestAdMode;
 
     /// <summary>Language override: 1 "en", 2 "cn", 3 "tc"; other values keep the OS choice.</summary>
     public int testI18n;
@@ -164,6 +165,7 @@ public sealed class GameControl : Component
         LocalUser.Instance.InitUser();
         uploadLoadingFinish();
         AudioManager.Instance.init();
+        RemoveAdsOffer.Instance.Start();
     }
 
     public void uploadLoadingFinish()

@@ -65,19 +65,101 @@ public sealed class WebRequestTests : IDisposable
         Assert.Contains("500", request.Error);
     }
 
-    [Fact]
-    public void AFileUrlReadsTheLocalFileAndAMissingOneIsANetworkError()
+    [Theory]
+    [InlineData("file URL")]
+    [InlineData("path")]
+    [InlineData("relative path")]
+    public void OnlyWebAddressesAreSentAndAFileNamedByUrlIsNeverRead(string form)
     {
         var file = Path.Combine(Path.GetTempPath(), "reelhouse-web-" + Guid.NewGuid().ToString("N"));
         File.WriteAllBytes(file, [1, 2, 3]);
         try
         {
-            var read = Run(new WebRequest("GET", new Uri(file).AbsoluteUri, _dispatcher));
-            var missing = Run(new WebRequest("GET", new Uri(file + ".missing").AbsoluteUri, _dispatcher));
+            var url = form switch
+            {
+                "file URL" => new Uri(file).AbsoluteUri,
+                "path" => file,
+                _ => Path.GetRelativePath(Environment.CurrentDirectory, file),
+            };
+
+            var request = Run(new WebRequest("GET", url, _dispatcher));
+
+            Assert.Equal(WebRequestResult.NetworkError, request.Result);
+            Assert.Equal(0, request.ResponseCode);
+            Assert.Empty(request.DownloadedBytes);
+            Assert.Contains("only http and https", request.Error);
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
+    public void ALocalFileIsReadOnlyWhenAskedForByNameAndAMissingOneIsANetworkError()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "reelhouse-web-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllBytes(file, [1, 2, 3]);
+        try
+        {
+            var read = Run(WebRequest.LocalFile(file, _dispatcher));
+            var missing = Run(WebRequest.LocalFile(file + ".missing", _dispatcher));
+            var tooLong = Run(Limited(WebRequest.LocalFile(file, _dispatcher), 2));
 
             Assert.Equal((WebRequestResult.Success, 200), (read.Result, read.ResponseCode));
             Assert.Equal([1, 2, 3], read.DownloadedBytes);
             Assert.True(missing.IsNetworkError);
+            Assert.True(tooLong.IsNetworkError);
+            Assert.True(Run(read.Renewed()).DownloadedBytes.Length == 3, "a renewed request still reads the file");
+        }
+        finally { File.Delete(file); }
+    }
+
+    static WebRequest Limited(WebRequest request, long bytes)
+    {
+        request.MaxResponseBytes = bytes;
+        return request;
+    }
+
+    [Theory]
+    [InlineData("/big?mb=100")]
+    [InlineData("/big?mb=100&length=1")]
+    [InlineData("/gzip?mb=200")]
+    public void AnAnswerPastTheLimitEndsAsANetworkErrorWithoutReadingTheRest(string path)
+    {
+        var request = Run(Limited(new WebRequest("GET", _server.Url(path), _dispatcher), 4L << 20));
+
+        Assert.Equal(WebRequestResult.NetworkError, request.Result);
+        Assert.Contains("longer than 4194304 bytes", request.Error);
+        Assert.Empty(request.DownloadedBytes);
+        // The server notices the client gave up: far less than the whole answer ever left it.
+        Assert.True(_server.StreamEnded.Wait(Bound), "the server kept sending");
+        Assert.True(_server.BytesSent < 40L << 20, $"{_server.BytesSent} bytes were sent");
+    }
+
+    [Fact]
+    public void AnAnswerWithinTheLimitArrivesWholeAndItsTextIsReady()
+    {
+        var request = Run(Limited(new WebRequest("GET", _server.Url("/gzip?mb=2"), _dispatcher), 2L << 20));
+
+        Assert.Equal(WebRequestResult.Success, request.Result);
+        Assert.Equal(2 << 20, request.DownloadedBytes.Length);
+        Assert.Equal(2 << 20, request.DownloadedText.Length);
+    }
+
+    [Fact]
+    public void AnAnswerSavedToAFileReplacesItOnlyWhenWhole()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "reelhouse-save-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(file, "before");
+        try
+        {
+            var cut = Run(new WebRequest("GET", _server.Url("/big?mb=3"), _dispatcher) { SaveToFile = file, MaxResponseBytes = 2L << 20 });
+            Assert.True(cut.IsNetworkError);
+            Assert.Equal("before", File.ReadAllText(file));
+
+            var saved = Run(new WebRequest("GET", _server.Url("/big?mb=3"), _dispatcher) { SaveToFile = file, MaxResponseBytes = 3L << 20 });
+            Assert.Equal(WebRequestResult.Success, saved.Result);
+            Assert.Empty(saved.DownloadedBytes);
+            Assert.Equal(3L << 20, new FileInfo(file).Length);
+            Assert.False(File.Exists(file + ".part"));
         }
         finally { File.Delete(file); }
     }

@@ -92,6 +92,22 @@ public class PreferenceStoreTests
     }
 
     [Fact]
+    public void AFileThatExistsButCannotBeReadIsNeverWritten()
+    {
+        using var temp = new TemporaryFolder();
+        using var log = new LogCapture();
+        var file = new OversizedFile(temp.Folder.GetFilePath(PreferenceStore.DefaultFileName), """{"Country": {"string": "de"}}""");
+
+        var prefs = Open(temp);
+        prefs.SetString("Country", "fr");
+
+        Assert.True(prefs.Save());
+        Assert.Equal("fr", prefs.GetString("Country"));
+        Assert.True(file.IsUnchanged());
+        Assert.Contains(log.AtLeast(LogLevel.Error), e => e.Message.Contains("could not be read") && e.Message.Contains("without writing it"));
+    }
+
+    [Fact]
     public void AnEntryOfAnUnknownShapeReadsAsAbsentAndIsWrittenBackUntouched()
     {
         using var temp = new TemporaryFolder();

@@ -126,6 +126,39 @@ public class SaveFileTests
         Assert.Equal(2, save.Load("gold", 0));
     }
 
+    [Fact]
+    public void AFileThatExistsButCannotBeReadIsLeftAsItIsWhileTheRunPlaysOnInMemory()
+    {
+        using var temp = new TemporaryFolder();
+        using var log = new LogCapture();
+        var file = new OversizedFile(temp.Folder.GetFilePath(SaveFile.DefaultFileName), """{"server_data": {"gold": 84919680}}""");
+
+        var save = Open(temp);
+        Assert.False(save.HasKey("server_data"));
+        for (var gold = 1; gold <= 3; gold++) Assert.True(save.Save("server_data", new Balance { gold = gold }));
+        save.DeleteKey("server_data");
+        save.Save("server_data", new Balance { gold = 4 });
+
+        Assert.True(save.Flush(TimeSpan.FromSeconds(10)));
+        Assert.Equal(4, save.Load("server_data", new Balance()).gold);
+        Assert.True(file.IsUnchanged());
+        // One line for the whole run, however often it saves.
+        var line = Assert.Single(log.AtLeast(LogLevel.Warning), e => e.Message.Contains(temp.Path));
+        Assert.Contains($"save file \"{file.Path}\" could not be read", line.Message);
+        Assert.Contains("this run plays on in memory without writing it", line.Message);
+    }
+
+    [Fact]
+    public void TheFileIsReadableByItsOwnerOnly()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var temp = new TemporaryFolder();
+        var save = Open(temp);
+        save.Save("device", "id");
+        save.Flush();
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(save.FilePath));
+    }
+
     [Theory]
     [InlineData("this is not JSON \u0001\u00ff")]
     [InlineData("""{"server_data": {"gold": 12""")]

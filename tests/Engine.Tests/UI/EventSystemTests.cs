@@ -47,6 +47,30 @@ public class EventSystemTests
         Assert.Equal(0, otherClicks);
     }
 
+    [Fact]
+    public void ARenewedEventSystemForgetsThePressItWasTrackingAndKeepsTheSettings()
+    {
+        var (scene, button, log) = SceneWithButton();
+        using var _ = scene;
+        var ui = scene.Host.Engine.Ui;
+        ui.Events.MultiTouchEnabled = false;
+        ui.Events.DragThreshold = 25f;
+        var at = scene.Pointer.CentreOf(button.SceneObject);
+        scene.Pointer.Press(at);
+
+        var old = ui.Events;
+        var renewed = ui.RenewEvents();
+        scene.Pointer.Release(at);
+
+        Assert.True(old.IsDestroyed);
+        Assert.NotSame(old, renewed);
+        Assert.Same(renewed, ui.Events);
+        Assert.Equal(["press"], log);
+        Assert.Equal((false, 25f, true), (renewed.MultiTouchEnabled, renewed.DragThreshold, renewed.Enabled));
+        Assert.True(scene.Host.Click("Canvas/Button"));
+        Assert.Equal(["press", "press", "release", "click"], log);
+    }
+
     [Theory]
     [InlineData(4f, true)]
     [InlineData(12f, false)]
@@ -140,6 +164,24 @@ public class EventSystemTests
         scene.Pointer.Release(at);
         scene.Pointer.MoveTo(new Vector2(5, 5));
         Assert.Equal(SelectionState.Normal, button.CurrentState);
+    }
+
+    [Fact]
+    public void ASelectedButtonShowsItsSelectedTintUntilDeselectedAndAPressDoesNotSelectIt()
+    {
+        var (scene, button, _) = SceneWithButton();
+        using var _ = scene;
+        var image = button.GetComponent<Image>()!;
+        Assert.True(scene.Host.Click("Canvas/Button"));
+        scene.Host.Step();
+        Assert.False(button.IsSelected);
+
+        scene.Host.Engine.Ui.Events.SetSelected(button.SceneObject);
+        scene.Host.Step();
+        Assert.Equal((SelectionState.Selected, button.Colors.Selected), (button.CurrentState, image.StateTint));
+        scene.Host.Engine.Ui.Events.SetSelected(null);
+        scene.Host.Step();
+        Assert.Equal(SelectionState.Highlighted, button.CurrentState);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Reelhouse.Engine.Logging;
+using Reelhouse.Engine.Platform.Java;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Engine.Testing;
@@ -36,6 +37,9 @@ sealed class ShellRun : IDisposable
 {
     public const float FrameSeconds = 0.02f;
 
+    /// <summary>The simulated ad services of a test run answer within a few frames, so a shown ad has its successor loaded by the next tap.</summary>
+    public const string QuickAdScript = """{"sdk": {"seconds": 0.05}, "attribution": {"seconds": 0.05}, "units": {"default": {"loadSeconds": 0.05}}}""";
+
     readonly string _folder = Path.Combine(Path.GetTempPath(), "reelhouse-shell-" + Guid.NewGuid().ToString("N"));
 
     public ShellRun(DateTimeOffset? utcStart = null, TimeZoneInfo? zone = null) => Open(utcStart, zone);
@@ -68,6 +72,10 @@ sealed class ShellRun : IDisposable
 
     public IEnumerable<ReportRecord> Reported(string eventName) => Reports.Records.Where(r => r.Event == eventName);
 
+    /// <summary>Starts this run on the offline partner platform instead of the device bridge (call before <see cref="Boot"/>).</summary>
+    public void UseStubPartner() =>
+        GameSettings.Use(GameSettings.Compose(File.ReadAllText(RepositoryPaths.SettingsAsset), """{"PartnerPlatform": "stub"}""", _ => null));
+
     /// <summary>Ends this run (its saves written) and starts a new one on the same data folder.</summary>
     public void Restart(DateTimeOffset utcStart, TimeZoneInfo? zone = null, FakeToolsSide? tools = null)
     {
@@ -83,8 +91,12 @@ sealed class ShellRun : IDisposable
         Device = new FakeDevicePlatform();
         AndroidBridge.Use(Device);
         Tools = tools ?? new FakeToolsSide();
-        AndroidTools.Side = Tools;
+        JavaRuntime.Use(new JavaRuntime());
+        DesktopJavaSide.Install(JavaRuntime.Current, Tools);
         DataFolder.Current = new DataFolder(_folder);
+        Directory.CreateDirectory(_folder);
+        var script = DataFolder.Current.GetFilePath(Reelhouse.Game.Sdk.Simulation.AdSimScript.FileName);
+        if (!File.Exists(script)) File.WriteAllText(script, QuickAdScript);
         Host = new HeadlessHost(FrameSeconds, utcStart, zone);
         GameBoot.RegisterComponents(Host.Engine.Components);
         Reports = new RecordingReportSink(DataFolder.Current);
@@ -116,7 +128,7 @@ sealed class ShellRun : IDisposable
         Close();
         ServerFixture.ResetClassWideState();
         SingletonRegistry.ResetAll();
-        AndroidTools.Side = new DesktopToolsSide();
+        JavaRuntime.Use(new JavaRuntime());
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
     }

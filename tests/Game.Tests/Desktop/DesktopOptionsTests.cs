@@ -98,6 +98,13 @@ public class DesktopOptionsTests
             Assert.Null(files.Resolve("common/sound/other"));
             Assert.Null(files.Resolve("../common/sound/click"));
             Assert.Null(files.Resolve(""));
+
+            Directory.CreateDirectory(Path.Combine(root.FullName, "atlas"));
+            var sheet = Path.Combine(root.FullName, "atlas", "Badges.png");
+            File.WriteAllBytes(Path.Combine(root.FullName, "atlas", "Badges.atlas"), [2]);
+            File.WriteAllBytes(sheet, [3]);
+            File.WriteAllBytes(Path.Combine(root.FullName, "atlas", "Badges.video"), [4]);
+            Assert.Equal(sheet, new ResourceFiles(root.FullName).Resolve("atlas/badges"));
         }
         finally
         {

@@ -28,9 +28,13 @@ public class NetFixture : IDisposable
     /// <summary>As <see cref="TextKeys"/>, with a DES key given as Base64.</summary>
     public static readonly ServiceKeys Base64Keys = new("key+1 é", "s3cret", "q83vEjRWeJA");
 
+    /// <summary>As <see cref="Base64Keys"/>, with a signing key of its own (the account service signs with it).</summary>
+    public static readonly ServiceKeys SignedKeys = new("key+1 é", "s3cret", "q83vEjRWeJA", "sign-k3y");
+
     readonly DataFolder _previousFolder;
     readonly IDevicePlatform _previousPlatform;
     readonly GameSettings _previousSettings;
+    readonly IToastPresenter _previousToasts;
     readonly TemporaryDataFolder _folder = new();
 
     public NetFixture(TimeZoneInfo? zone = null, float frameSeconds = 1f / 60f)
@@ -49,6 +53,8 @@ public class NetFixture : IDisposable
         Emulator = new ServiceEmulator();
         NetHost = new RecordingNetHost();
         NetHostSlot.Install(NetHost);
+        _previousToasts = Toasts.Presenter;
+        Toasts.Presenter = new TipRecorder(Tips);
     }
 
     public static GameSettings Settings => TestSettings.Repository;
@@ -59,6 +65,12 @@ public class NetFixture : IDisposable
 
     public RecordingNetHost NetHost { get; }
 
+    /// <summary>The one-line messages shown to the player, in order.</summary>
+    public List<string> Tips { get; } = [];
+
+    /// <summary>The "request_error" reports as "name|message".</summary>
+    public string[] Reports() => [.. NetHost.Uploads.Where(u => u[0] == "request_error").Select(u => u[1] + "|" + u[2])];
+
     internal FakeDevicePlatform Device { get; }
 
     public LocalRecord Records { get; }
@@ -67,7 +79,7 @@ public class NetFixture : IDisposable
 
     /// <summary>A configuration row pointing at an emulated service.</summary>
     public ServerPrefixCfg Row(string service, ServiceKeys keys, int key = 0, int cid = 7) =>
-        new ServerPrefixCfg { Key = key }.SetPrefix(Emulator.Prefix(service)).SetCID(cid).SetApiKey(keys.ApiKey).SetApiSecret(keys.ApiSecret).SetDesKey(keys.DesKey);
+        new ServerPrefixCfg { Key = key }.SetPrefix(Emulator.Prefix(service)).SetCID(cid).SetApiKey(keys.ApiKey).SetApiSecret(keys.ApiSecret).SetDesKey(keys.DesKey).SetSignKey(keys.SignKey);
 
     /// <summary>
     /// Makes the settings of the run point configuration rows at emulated services, as a settings file
@@ -83,7 +95,7 @@ public class NetFixture : IDisposable
         foreach (var (row, prefix, keys) in services)
             entries[row.ToString(System.Globalization.CultureInfo.InvariantCulture)] = new System.Text.Json.Nodes.JsonObject
             {
-                ["prefix"] = prefix, ["apiKey"] = keys.ApiKey, ["apiSecret"] = keys.ApiSecret, ["desKey"] = keys.DesKey,
+                ["prefix"] = prefix, ["apiKey"] = keys.ApiKey, ["apiSecret"] = keys.ApiSecret, ["desKey"] = keys.DesKey, ["signKey"] = keys.SignKey,
             };
         var overrides = new System.Text.Json.Nodes.JsonObject { ["ServerPrefixes"] = entries }.ToJsonString();
         GameSettings.Use(GameSettings.Compose(File.ReadAllText(RepositoryPaths.SettingsAsset), overrides, _ => null));
@@ -114,6 +126,13 @@ public class NetFixture : IDisposable
     public void WaitForCalls(int count) =>
         Assert.True(Host.StepUntil(() => Emulator.Calls.Count >= count, Bound), $"{count} requests did not arrive in time");
 
+    /// <summary>
+    /// A request as it arrived: the request line, the headers in their order (but "Host", which names the
+    /// emulator's port), a blank line and the body as the service read it in plain text.
+    /// </summary>
+    public static string Wire(ReceivedCall call) =>
+        string.Join("\n", [call.Call.Method + " " + call.Call.Target, .. call.Call.Headers.Where(h => h.Key != "Host").Select(h => h.Key + ": " + h.Value), "", call.PlainBody ?? ""]);
+
     /// <summary>Every request the emulator received passed its service's checks.</summary>
     public void AssertAllVerified()
     {
@@ -125,10 +144,16 @@ public class NetFixture : IDisposable
     public void AssertNoUnhandledErrors() =>
         Assert.DoesNotContain(Host.Log.Entries, e => e.Exception is not null || e.Message.Contains("failed and was stopped") || e.Message.Contains("callback failed"));
 
+    sealed class TipRecorder(List<string> tips) : IToastPresenter
+    {
+        public void Show(string message) => tips.Add(message);
+    }
+
     public virtual void Dispose()
     {
         Emulator.Dispose();
         Host.Dispose();
+        Toasts.Presenter = _previousToasts;
         SingletonRegistry.ResetAll();
         AndroidBridge.Use(_previousPlatform);
         GameSettings.Use(_previousSettings);

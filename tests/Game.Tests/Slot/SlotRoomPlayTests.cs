@@ -18,7 +18,7 @@ public sealed class SlotRoomPlayTests : IDisposable
             if (_room.SpinsLeft < 2)
             {
                 // The add-spin offer would do this after an ad; its screen is not part of the room.
-                MainServer.C2S_sendMsg("reqAddSpinTimes", 20);
+                MainServer.C2S_sendMsg("reqAddSpinTimes", 10);
                 MainServer.C2S_sendMsg("reqRefreshChip");
                 Assert.True(_room.StepUntil(() =>
                 {

@@ -28,6 +28,7 @@ sealed class SlotRoomRun : IDisposable
         Run.Boot();
         Assert.True(Run.RunUntilScene(mainScene.SceneName, 10), "the main scene never loaded");
         Assert.True(StepUntil(() => Room is { isRoomReady: true }, 10), "the room never got its data");
+        _errorsAtStart = Run.Log.AtLeast(LogLevel.Error).Count();
     }
 
     public SlotRevuGameLogic Room => Run.Host.Find(Scene + "/SlotRevuGame")!.GetComponent<SlotRevuGameLogic>()!;
@@ -118,7 +119,13 @@ sealed class SlotRoomRun : IDisposable
         "open: " + string.Join(", ", (Run.Host.Find("Canvas")?.Children ?? []).Select(c => c.Name + (c.ActiveSelf ? "" : "(off)")))
         + " | time scale " + Run.Host.Engine.Clock.TimeScale + "\n" + string.Join("\n", Run.Log.Messages.TakeLast(25));
 
-    public IEnumerable<LogEntry> Errors => Run.Log.AtLeast(LogLevel.Error);
+    /// <summary>
+    /// Error lines since the room was ready, less the event uploader's record of each event, which it writes
+    /// at error level by design.
+    /// </summary>
+    public IEnumerable<LogEntry> Errors => Run.Log.AtLeast(LogLevel.Error).Skip(_errorsAtStart).Where(e => !e.Message.StartsWith("OstrelUploader: Upload", StringComparison.Ordinal));
+
+    readonly int _errorsAtStart;
 
     public void Dispose() => Run.Dispose();
 }

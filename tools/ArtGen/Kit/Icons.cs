@@ -49,7 +49,7 @@ public static class Icons
         Draw.Sparkle(c, cx - 36, cy - 36, 16, 240);
     }
 
-    static SKPath Star(float cx, float cy, float outer, float inner, int points)
+    internal static SKPath Star(float cx, float cy, float outer, float inner, int points)
     {
         var pts = new SKPoint[points * 2];
         for (var i = 0; i < pts.Length; i++)

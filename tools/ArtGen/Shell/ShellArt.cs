@@ -1,6 +1,6 @@
 namespace Reelhouse.Tools.ArtGen.Shell;
 
-/// <summary>The app shell's sprites: login scene, shared screen parts, messages, marquee, test adverts.</summary>
+/// <summary>The app shell's sprites: login scene, shared screen parts, messages, marquee, test adverts, the store.</summary>
 public static class ShellArt
 {
     public const string Common = "common/texture/";
@@ -10,5 +10,6 @@ public static class ShellArt
         Login.All()
             .Concat(ScreenParts.All())
             .Concat(Marquee.All())
-            .Concat(TestAdArt.All());
+            .Concat(TestAdArt.All())
+            .Concat(StoreArt.All());
 }

@@ -18,6 +18,24 @@ public sealed class EventSystem
 
     internal EventSystem(UiSystem ui) => _ui = ui;
 
+    internal EventSystem(UiSystem ui, EventSystem settingsOf) : this(ui)
+    {
+        Enabled = settingsOf.Enabled;
+        MultiTouchEnabled = settingsOf.MultiTouchEnabled;
+        DragThreshold = settingsOf.DragThreshold;
+        ClicksDelivered = settingsOf.ClicksDelivered;
+    }
+
+    /// <summary>Set once the system was replaced (<see cref="UiSystem.RenewEvents"/>); it handles no input any more.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    internal void Destroy()
+    {
+        IsDestroyed = true;
+        _pointers.Clear();
+        Selected = null;
+    }
+
     /// <summary>Reference units the pointer must move from the press before a drag starts.</summary>
     public float DragThreshold { get; set; } = 10f;
 
@@ -52,7 +70,7 @@ public sealed class EventSystem
     /// <summary>Runs the frame's input: window pixels (y down) become world points (y up).</summary>
     internal void Process(IReadOnlyList<InputEvent> events, bool control)
     {
-        if (!Enabled) return;
+        if (!Enabled || IsDestroyed) return;
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];

@@ -4,23 +4,25 @@ using Reelhouse.Engine.UI.Events;
 
 namespace Reelhouse.Engine.UI.Widgets;
 
-public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
+public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }
 
 public enum Transition { None, ColorTint, SpriteSwap }
 
 /// <summary>Tints of a colour-tint transition, multiplied into the target graphic's colour.</summary>
-public readonly record struct ColorBlock(Color Normal, Color Highlighted, Color Pressed, Color Disabled)
+public readonly record struct ColorBlock(Color Normal, Color Highlighted, Color Pressed, Color Disabled, Color Selected)
 {
     public static readonly ColorBlock Default = new(
-        Color.White, new Color(0.96f, 0.96f, 0.96f), new Color(0.78f, 0.78f, 0.78f), new Color(0.78f, 0.78f, 0.78f, 0.5f));
+        Color.White, new Color(0.96f, 0.96f, 0.96f), new Color(0.78f, 0.78f, 0.78f), new Color(0.78f, 0.78f, 0.78f, 0.5f),
+        new Color(0.96f, 0.96f, 0.96f));
 }
 
 /// <summary>Sprites of a sprite-swap transition; a missing one keeps the image's own sprite.</summary>
-public readonly record struct SpriteState(Sprite? Highlighted, Sprite? Pressed, Sprite? Disabled);
+public readonly record struct SpriteState(Sprite? Highlighted, Sprite? Pressed, Sprite? Disabled, Sprite? Selected = null);
 
 /// <summary>
 /// A control that reacts to the pointer: hover and press states shown through its target graphic, and an
-/// interactable flag (also withdrawn by a canvas group above it).
+/// interactable flag (also withdrawn by a canvas group above it). While it is the event system's selected
+/// object (chosen by code or key navigation; a press does not select it) it shows its selected state.
 /// </summary>
 public abstract class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
@@ -51,8 +53,12 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     public SelectionState CurrentState =>
         !IsInteractable() ? SelectionState.Disabled
         : _pressed ? SelectionState.Pressed
+        : IsSelected ? SelectionState.Selected
         : _hovered ? SelectionState.Highlighted
         : SelectionState.Normal;
+
+    /// <summary>Whether the event system has this control selected.</summary>
+    public bool IsSelected => SceneObjectOrNull is { } obj && ReferenceEquals(obj.Host.Ui.Events.Selected, obj);
 
     /// <summary>Interactable itself and not withdrawn by a canvas group.</summary>
     public bool IsInteractable() => _interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(SceneObject);
@@ -115,6 +121,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
                     SelectionState.Highlighted => Colors.Highlighted,
                     SelectionState.Pressed => Colors.Pressed,
                     SelectionState.Disabled => Colors.Disabled,
+                    SelectionState.Selected => Colors.Selected,
                     _ => Colors.Normal,
                 };
                 break;
@@ -124,6 +131,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
                     SelectionState.Highlighted => SpriteState.Highlighted,
                     SelectionState.Pressed => SpriteState.Pressed,
                     SelectionState.Disabled => SpriteState.Disabled,
+                    SelectionState.Selected => SpriteState.Selected,
                     _ => null,
                 };
                 break;

@@ -10,6 +10,7 @@ using Reelhouse.Game.App.Time;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.User;
 using Reelhouse.Game.Features.TestAds;
+using Reelhouse.Game.Sdk.Ads;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data.Config;
 
@@ -32,7 +33,7 @@ public sealed partial class SdkManager
     public float interTimer;
     public bool isFirstCheck = true;
 
-    static AdCfg Placements => RegionCurrency.AdPlacementConfig;
+    static Server.Data.Config.AdCfg Placements => RegionCurrency.AdPlacementConfig;
     static UserData? User => LocalUser.Instance.data;
 
     public static string CooldownKey(int type, int id) => string.Format(CultureInfo.InvariantCulture, "cd{0}_{1}", type, type == Interstitial ? "0" : id.ToString(CultureInfo.InvariantCulture));
@@ -40,6 +41,7 @@ public sealed partial class SdkManager
     public bool checkEnable(int type, int id)
     {
         if (!Placements.AdSwitch) return false;
+        if (type == Interstitial && AppOpenAdStore.Instance.GetRemoveAd()) return false;
         if (type == Interstitial && (User?.spinRecord ?? 0) < ClientCfgValues.Int("chaPingSpinTime", 10)) return false;
         return GetAdInfo(type, id)?.Enable ?? false;
     }
@@ -164,13 +166,17 @@ public sealed partial class SdkManager
         });
     }
 
-    /// <summary>An ad that never answers must not hold the game: after a bounded real-time wait it counts as failed.</summary>
+    /// <summary>
+    /// An ad that never answers must not hold the game: after a bounded wait it counts as failed. The wait
+    /// counts game time, which stands still while a full-screen ad is up, so a player who watches an ad for
+    /// long still gets its reward.
+    /// </summary>
     void GuardPlatform(Action<int> complete) =>
         Host.Tweens.DelayedCall(PlatformAnswerSeconds, () =>
         {
             Log.Warning("the ad platform did not answer within " + PlatformAnswerSeconds + " s; the show counts as failed");
             complete(ResultFailed);
-        }, unscaled: true).SetLink(this);
+        }).SetLink(this);
 
     void onComplete(int type, int id, int result, Action? success, Action? failure)
     {

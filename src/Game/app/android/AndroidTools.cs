@@ -1,5 +1,6 @@
 using System.Globalization;
 using Reelhouse.Engine.Logging;
+using Reelhouse.Engine.Platform.Java;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Game.Framework.Platform;
 
@@ -20,21 +21,59 @@ public interface IAndroidToolsSide
 }
 
 /// <summary>
-/// The game's tools bridge (the tools class "com.qavri.sdk.tools.Tools" on a phone) and the rating-request
-/// preference "IsOpenComment". On the desktop the side is <see cref="DesktopToolsSide"/>.
+/// The game's tools bridge: static calls on its Java tools class "com.qavri.sdk.tools.Tools", the package
+/// version read from the activity, and the rating-request preference "IsOpenComment". Everything goes
+/// through the engine's Java calls (on the desktop, to <see cref="DesktopJavaSide"/>). Failures of the
+/// calls reach the caller, except while the activity is obtained; where no Java side exists at all the OS
+/// language is empty and the version 0.
 /// </summary>
 public static class AndroidTools
 {
     public const string ToolsClass = "com.qavri.sdk.tools.Tools";
     public const string CommentPreference = "IsOpenComment";
+    public const string NoActivityMessage = "Failed to get the current Android activity.";
 
-    public static IAndroidToolsSide Side { get; set; } = new DesktopToolsSide();
+    /// <summary>The engine player's current activity; null (logged) when it cannot be had.</summary>
+    public static JavaObject? GetCurrentActivity()
+    {
+        try
+        {
+            if (new JavaClass(JavaPlayer.ClassName).GetStatic<JavaObject?>(JavaPlayer.CurrentActivityField) is { } activity) return activity;
+            Log.Error(NoActivityMessage);
+        }
+        catch (JavaException e)
+        {
+            Log.Error(NoActivityMessage, e);
+        }
+        return null;
+    }
 
-    public static string GetOsLanguage() => Side.GetOsLanguage();
-    public static void NativeShare(string text) => Side.NativeShare(text);
-    public static void CopyToClipboard(string text) => Side.CopyToClipboard(text);
-    public static void ShareToPackage(string packageName, string text) => Side.ShareToPackage(packageName, text);
-    public static int GetVersionCode() => Side.GetVersionCode();
+    public static string? CallStaticString(string className, string method, params object?[] arguments) =>
+        new JavaClass(className).CallStatic<string?>(method, arguments);
+
+    public static bool CallStaticBool(string className, string method, params object?[] arguments) =>
+        new JavaClass(className).CallStatic<bool>(method, arguments);
+
+    public static void CallStatic(string className, string method, params object?[] arguments) =>
+        new JavaClass(className).CallStatic(method, arguments);
+
+    public static string GetOsLanguage() =>
+        JavaRuntime.Current.HasClass(ToolsClass) ? CallStaticString(ToolsClass, "getOsLanguage") ?? "" : "";
+
+    public static void NativeShare(string text) => CallStatic(ToolsClass, "nativeShare", GetCurrentActivity(), text);
+
+    public static void CopyToClipboard(string text) => CallStatic(ToolsClass, "copyToClipboard", GetCurrentActivity(), text);
+
+    public static void ShareToPackage(string packageName, string text) =>
+        CallStatic(ToolsClass, "shareToPackage", GetCurrentActivity(), packageName, text);
+
+    /// <summary>The versionCode of the activity's own package; 0 without an activity.</summary>
+    public static int GetVersionCode()
+    {
+        if (GetCurrentActivity() is not { } activity) return 0;
+        var info = activity.Call<JavaObject>("getPackageManager").Call<JavaObject>("getPackageInfo", activity.Call<string>("getPackageName"), 0);
+        return info.Get<int>("versionCode");
+    }
 
     public static bool IsCommentOpened() => PreferenceStore.Current.GetInt(CommentPreference, 0) != 0;
 

@@ -77,7 +77,7 @@ public sealed class LocalizationTextureUI : Component
         });
 }
 
-/// <summary>Gives its button the current language's normal, pressed and disabled sprites.</summary>
+/// <summary>Gives its button the current language's normal (also highlighted and selected), pressed and disabled sprites.</summary>
 public sealed class LocalizationButtonUI : Component
 {
     public string TexturePath1 = "";
@@ -105,7 +105,7 @@ public sealed class LocalizationButtonUI : Component
         Load(TexturePath1, sprite =>
         {
             if (button.TargetGraphic is Image image) image.Sprite = sprite;
-            if (swaps) button.SpriteState = button.SpriteState with { Highlighted = sprite };
+            if (swaps) button.SpriteState = button.SpriteState with { Highlighted = sprite, Selected = sprite };
         });
         if (!swaps) return;
         Load(TexturePath2, sprite => button.SpriteState = button.SpriteState with { Pressed = sprite });

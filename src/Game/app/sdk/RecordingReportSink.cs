@@ -1,7 +1,5 @@
-using System.Text.Encodings.Web;
-using System.Text.Json;
-using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Storage;
+using Reelhouse.Game.Framework.Record;
 
 namespace Reelhouse.Game.App.Sdk;
 
@@ -15,6 +13,15 @@ public interface IReportSink
     void UploadEvent(string eventName);
 }
 
+/// <summary>Reports through the partner platform, as the device bridge takes them.</summary>
+public sealed class PlatformReportSink(IPartnerSdk platform) : IReportSink
+{
+    public void Upload103(string eventName, string value1, string value2, string value3, string value4) =>
+        platform.Upload103(eventName, value1, value2, value3, value4);
+
+    public void UploadEvent(string eventName) => platform.UploadEvent(eventName);
+}
+
 /// <summary>One event as the recording sink kept it.</summary>
 public sealed record ReportRecord(string Kind, string Event, IReadOnlyList<string> Values);
 
@@ -26,14 +33,12 @@ public sealed class RecordingReportSink(string filePath) : IReportSink
 {
     public const string DefaultFileName = "reports.jsonl";
 
-    static readonly JsonSerializerOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-
     readonly List<ReportRecord> _records = [];
-    bool _writeFailed;
+    readonly JsonLinesFile _file = new(filePath);
 
     public RecordingReportSink(DataFolder folder) : this(Path.Combine(folder.Path, DefaultFileName)) { }
 
-    public string FilePath { get; } = filePath;
+    public string FilePath => _file.FilePath;
 
     public IReadOnlyList<ReportRecord> Records => _records;
 
@@ -47,17 +52,6 @@ public sealed class RecordingReportSink(string filePath) : IReportSink
     void Add(ReportRecord record)
     {
         _records.Add(record);
-        var line = JsonSerializer.Serialize(new { kind = record.Kind, @event = record.Event, values = record.Values, time = DateTimeOffset.UtcNow }, LineOptions);
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.AppendAllText(FilePath, line + "\n");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (_writeFailed) return;
-            _writeFailed = true;
-            Log.Warning($"report file \"{FilePath}\" could not be written ({e.Message}); events are kept in memory only");
-        }
+        _file.Append(new { kind = record.Kind, @event = record.Event, values = record.Values, time = DateTimeOffset.UtcNow });
     }
 }

@@ -5,6 +5,7 @@ using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Engine.Tweens;
 using Reelhouse.Game.App.Core;
+using Reelhouse.Game.App.Partner;
 using Reelhouse.Game.Framework.Config;
 using Reelhouse.Game.Net.Upload;
 
@@ -14,17 +15,24 @@ namespace Reelhouse.Game.App.Sdk;
 public sealed partial class SdkManager : Component
 {
     public const string RemoteConfigFolder = "remote-config";
+    public const string PartnerPlatformName = "partner";
+    public const string StubPlatformName = "stub";
 
     static SdkManager? _instance;
     IReportSink? _reportSink;
+    bool _reportSinkChosen;
 
     public static SdkManager Instance => _instance = NamedManager.Resolve(_instance, "SdkManager");
 
-    /// <summary>Where reports go: the event uploader unless another sink (a recording one in tests) is set.</summary>
+    /// <summary>Where reports go: the device bridge or the event uploader, unless another sink (a recording one in tests) is set.</summary>
     public IReportSink ReportSink
     {
         get => _reportSink ??= new OstrelReportSink();
-        set => _reportSink = value;
+        set
+        {
+            _reportSink = value;
+            _reportSinkChosen = true;
+        }
     }
 
     protected override void Awake() => SingleComponent.Claim(ref _instance, this);
@@ -39,15 +47,25 @@ public sealed partial class SdkManager : Component
     public bool isOpenAdFinish;
 
     /// <summary>
-    /// Chooses the partner platform named by the settings ("stub" is the offline one; a name this build
-    /// does not have falls back to it, logged) and starts its initialisation with <paramref name="done"/>.
+    /// Chooses the partner platform named by the settings: "partner" (the device bridge, on this desktop over
+    /// the simulated SDKs) or "stub" (the offline one; a name this build does not have falls back to it,
+    /// logged), and starts its initialisation with <paramref name="done"/>. With the device bridge the
+    /// reports go through it, unless another sink was set.
     /// </summary>
     public void initSdk(Action<bool> done)
     {
         var name = GameSettings.Instance.PartnerPlatform;
-        if (!string.Equals(name, "stub", StringComparison.OrdinalIgnoreCase))
-            Log.Warning($"partner platform \"{name}\" is not part of this build; the offline stub serves");
-        platform = StubPartnerSdk.Instance;
+        if (string.Equals(name, PartnerPlatformName, StringComparison.OrdinalIgnoreCase) && PartnerApp.Instance is { } partner)
+        {
+            if (!_reportSinkChosen) _reportSink = new PlatformReportSink(partner);
+            platform = partner;
+        }
+        else
+        {
+            if (!string.Equals(name, StubPlatformName, StringComparison.OrdinalIgnoreCase))
+                Log.Warning($"partner platform \"{name}\" is not part of this build; the offline stub serves");
+            platform = StubPartnerSdk.Instance;
+        }
         platform.Init(done);
     }
 

@@ -1,5 +1,3 @@
-using Reelhouse.Game.App.I18n;
-using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.Framework.Core;
 using Reelhouse.Game.Framework.Platform;
 
@@ -29,16 +27,7 @@ public sealed class StubPartnerSdk : PlainSingleton<StubPartnerSdk>, IPartnerSdk
     public bool checkAuditMode() => false;
     public void checkNetwork(Action<bool> done) => done(true);
 
-    /// <summary>The retry alert ("message_2"); its button answers true.</summary>
-    public void OpenRetryDialog(Action<bool> done)
-    {
-        UiTools.ShowAlertDialog(LocalizationManager.Instance.GetLocalizedText("message_2"), () =>
-        {
-            done(true);
-            SdkManager.Instance.reportLog103("all_button_click", "retry_dialog_ok");
-        });
-        SdkManager.Instance.reportLog103("all_interface_show", "retry_dialog");
-    }
+    public void OpenRetryDialog(Action<bool> done) => RetryDialog.Open(done);
 
     public void GetRemoteConfigV4(string name, Func<string> fallback, Action<string> done) => done(fallback());
     public void GetRemoteConfigV5(string name, Func<string> fallback, Action<string> done) => done(fallback());

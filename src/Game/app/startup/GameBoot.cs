@@ -1,6 +1,8 @@
 using Reelhouse.Engine.Core;
+using Reelhouse.Engine.Platform.Java;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Templates;
+using Reelhouse.Game.App.Android;
 using Reelhouse.Game.App.I18n;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.Widgets;
@@ -8,6 +10,7 @@ using Reelhouse.Game.Features;
 using Reelhouse.Game.Features.Messages;
 using Reelhouse.Game.Features.TestAds;
 using Reelhouse.Game.Framework.Core;
+using Reelhouse.Game.Sdk.Billing.Store;
 using Reelhouse.Game.Server.Cfg;
 using Reelhouse.Game.Server.Features;
 using Reelhouse.Game.Server.Slot;
@@ -28,6 +31,7 @@ public static class GameBoot
 
     public static void Register(EngineHost host)
     {
+        DesktopJavaSide.Install(JavaRuntime.Current);
         InstallServerParts();
         RegisterComponents(host.Components);
         host.Scenes.Register(InitScene, _ => new SceneObject(InitScene).AddComponent<InitMgr>());
@@ -63,5 +67,6 @@ public static class GameBoot
         .Register<LocalizationTextUI>().Register<LocalizationTextureUI>().Register<LocalizationButtonUI>()
         .Register<uiNumberChange>().Register<uiProBarChange>().Register<ItemBarLogic>().Register<uiRotateForever>()
         .Register<CountdownTimer>().Register<CustomCanvasScaler>().Register<DynamicCanvasScaler>().Register<YellowFrameAnimView>()
-        .Register<MessageLogic>().Register<PaoMaDengLogic>().Register<ADInsertLogic>().Register<ADRewardLogic>();
+        .Register<MessageLogic>().Register<PaoMaDengLogic>().Register<ADInsertLogic>().Register<ADRewardLogic>()
+        .Register<PurchasePanelLogic>();
 }

@@ -2,11 +2,12 @@ using Reelhouse.Engine.Scene;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.Features.Bubble;
+using Reelhouse.Game.Framework.UI;
 using Reelhouse.Game.Slot;
 
 namespace Reelhouse.Game.App.Startup;
 
-/// <summary>The main scene: opens the slot room screen in "gamePanel".</summary>
+/// <summary>The main scene: opens the slot room screen in "gamePanel" and asks for the banner advert.</summary>
 public sealed class mainScene : Component
 {
     public const string SceneName = "mainScene";
@@ -18,6 +19,7 @@ public sealed class mainScene : Component
         var gamePanel = UiTools.FindChildDeep(SceneObject, "gamePanel");
         SlotRevuSceneLogic.showUI(gamePanel);
         ScreenBubbleLogic.showInRoom(gamePanel);
+        BannerSwitch.Instance.SetBanner(true);
         SdkManager.Instance.reportLog103("all_interface_show", "MainScene");
     }
 

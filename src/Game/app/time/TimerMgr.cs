@@ -41,6 +41,19 @@ public static class TimerMgr
 
     public static void ResumeTimer(GameTimer? timer) => timer?.Resume();
 
+    /// <summary>Cancels every timer of the host, also those not registered here, and forgets every handle (they are not given out again).</summary>
+    public static void RemoveAllTimers()
+    {
+        GameTimers.CancelAll();
+        Timers.Clear();
+    }
+
+    /// <summary>Pauses every timer of the host, also those not registered here.</summary>
+    public static void PauseAllTimers() => GameTimers.PauseAll();
+
+    /// <summary>Resumes every timer of the host, also those not registered here.</summary>
+    public static void ResumeAllTimers() => GameTimers.ResumeAll();
+
     /// <summary>The current UTC time in Unix seconds, from the host's wall clock.</summary>
     public static long NowSeconds() => Clock.UtcNow.ToUnixTimeSeconds();
 

@@ -32,6 +32,9 @@ public abstract class UiBaseView : Component
     /// <summary>The tweens remembered and not yet killed or forgotten.</summary>
     public IReadOnlyList<Tween> Tweens => _tweens;
 
+    /// <summary>Raised once when the screen goes, however it goes (closed, or destroyed with its scene).</summary>
+    public event Action? Closed;
+
     /// <summary>Registers for a bus event with the screen's object as owner.</summary>
     protected void Listen(string eventName, Action<object?[]> handler) => EventBus.AddListener(eventName, handler, SceneObject);
 
@@ -41,6 +44,9 @@ public abstract class UiBaseView : Component
         EventBus.RemoveOwner(SceneObject);
         foreach (var tween in _tweens) tween.Kill();
         _tweens.Clear();
+        var closed = Closed;
+        Closed = null;
+        closed?.Invoke();
     }
 }
 

@@ -72,7 +72,7 @@ public sealed class InviteViewLogic : UiScreen<InviteViewLogic, InviteViewView>
     // The desktop's share sheet is the clipboard; the player is told where the invitation went.
     static void SayCopiedOnDesktop()
     {
-        if (AndroidTools.Side is DesktopToolsSide) UiTools.ShowTips(LocalizationManager.Instance.GetLocalizedText("service_text7"));
+        if (DesktopJavaSide.Tools is DesktopToolsSide) UiTools.ShowTips(LocalizationManager.Instance.GetLocalizedText("service_text7"));
     }
 
     void share(int n)

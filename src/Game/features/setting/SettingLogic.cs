@@ -4,22 +4,29 @@ using Reelhouse.Engine.UI;
 using Reelhouse.Engine.UI.Widgets;
 using Reelhouse.Game.App;
 using Reelhouse.Game.App.Audio;
-using Reelhouse.Game.App.I18n;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.User;
+using Reelhouse.Game.App.I18n;
+using Reelhouse.Game.App.Time;
 using Reelhouse.Game.Features.Gm;
 using Reelhouse.Game.Framework.Platform;
+using Reelhouse.Game.Sdk.Billing;
 
 namespace Reelhouse.Game.Features.Setting;
 
 /// <summary>
-/// Settings: music and sound volume, the vibration choice, the terms and privacy pages, and, in the GM
-/// build mode, the way to the GM panel. The values live in the local user's settings record.
+/// Settings: music and sound volume, the vibration choice, the terms and privacy pages, the store's
+/// remove-ads offer while billing is on, and, in the GM build mode, the way to the GM panel. The values
+/// live in the local user's settings record.
 /// </summary>
 public sealed class SettingLogic : UiScreen<SettingLogic, SettingView>
 {
+    public const string RemoveAdsEntrance = "setting";
+    const float OfferRefreshSeconds = 0.5f;
+
     public SettingData settings = null!;
+    int _offerTimer;
 
     public static new void showUI(SceneObject? parent, Action<SceneObject>? onLoaded = null)
     {
@@ -72,6 +79,46 @@ public sealed class SettingLogic : UiScreen<SettingLogic, SettingView>
         var vibration = settings.vibrate == 1 ? view.togOff : view.togOn;
         if (vibration?.GetComponent<Toggle>() is { } toggle) toggle.IsOn = true;
         UiTools.SetActive(view.btnGm, GameControl.Instance.openGMMode);
+        UiTools.SetButtonOnClick(view.btnRemoveAds, _ => BuyRemoveAds());
+        ShowRemoveAdsOffer();
+        if (RemoveAdsOffer.IsAvailable)
+        {
+            BillingManager.Instance.ReportRemoveAdsEntrance(RemoveAdsEntrance);
+            // A payment that was pending may come through while the screen is open.
+            _offerTimer = TimerMgr.AddTimer(OfferRefreshSeconds, ShowRemoveAdsOffer, true);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_offerTimer != 0) TimerMgr.RemoveTimer(_offerTimer);
+    }
+
+    void BuyRemoveAds()
+    {
+        RemoveAdsOffer.Instance.Buy(RemoveAdsEntrance, (code, removed) =>
+        {
+            var text = LocalizationManager.Instance;
+            if (removed) UiTools.ShowTips(text.GetLocalizedText("setting_ads_removed_tip"));
+            else if (code == BillingManager.PURCHASE_BUSY) UiTools.ShowTips(text.GetLocalizedText("setting_purchase_busy"));
+            else if (code != BillingResponseCode.USER_CANCELED) UiTools.ShowTips(text.GetLocalizedText("setting_purchase_failed", code));
+            if (IsAlive) ShowRemoveAdsOffer();
+        });
+        ShowRemoveAdsOffer();
+    }
+
+    /// <summary>The offer while billing is on: the button until the pack is owned (greyed while a purchase runs), then "Ads removed".</summary>
+    void ShowRemoveAdsOffer()
+    {
+        var available = RemoveAdsOffer.IsAvailable;
+        var owned = available && RemoveAdsOffer.IsOwned;
+        UiTools.SetActive(view.btnRemoveAds, available && !owned);
+        UiTools.SetActive(view.txtAdsRemoved, owned);
+        if (!available || owned) return;
+        UiTools.SetButtonEnable(view.btnRemoveAds, !RemoveAdsOffer.IsBusy, withGrey: true);
+        UiTools.SetText(view.btnRemoveAds?.Find("txt"), LocalizationManager.Instance.GetLocalizedText(
+            RemoveAdsOffer.IsAwaitingPayment ? "setting_payment_pending" : "setting_remove_ads"));
     }
 
     /// <summary>A page the build has no web address for tells the player so instead of doing nothing.</summary>
@@ -99,7 +146,7 @@ public sealed class SettingView : Component, IScreenView
     public static string prefabPath => "module/prefab/Setting";
     public static string resFullPath => "Assets/Resources/module/prefab/Setting.prefab";
 
-    public SceneObject? bg, title, btnClose, txtMusic, txtSound, txtVib, togOn, togOff, txtTerms, txtPrivacy, btnGm;
+    public SceneObject? bg, title, btnClose, txtMusic, txtSound, txtVib, togOn, togOff, txtTerms, txtPrivacy, btnGm, btnRemoveAds, txtAdsRemoved;
     public Slider? slidMusic, slidSound;
 
     protected override void Awake()
@@ -118,5 +165,7 @@ public sealed class SettingView : Component, IScreenView
         txtTerms = root.Find("bg/txtTerms");
         txtPrivacy = root.Find("bg/txtPrivacy");
         btnGm = root.Find("bg/btnGm");
+        btnRemoveAds = root.Find("bg/btnRemoveAds");
+        txtAdsRemoved = root.Find("bg/txtAdsRemoved");
     }
 }

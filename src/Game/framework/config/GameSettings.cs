@@ -105,8 +105,8 @@ public sealed class GameSettings
     /// <summary>Initialisation vector of the asset bundles: 16 digits whose UTF-8 bytes are the IV.</summary>
     public string AssetBundleIv { get; init; } = "";
 
-    /// <summary>The partner platform behind the advertising entry: "stub" (offline, the desktop's) until the device bridge exists.</summary>
-    public string PartnerPlatform { get; init; } = "stub";
+    /// <summary>The partner platform behind the advertising entry: "partner" (the device bridge, over the simulated SDKs on a desktop) or "stub" (offline, no ads).</summary>
+    public string PartnerPlatform { get; init; } = "partner";
 
     /// <summary>Keep the log output on after start-up (a phone build turns it off).</summary>
     public bool LogOutput { get; init; }
@@ -143,7 +143,13 @@ public sealed class GameSettings
         return _instance = settings ?? throw new ArgumentNullException(nameof(settings));
     }
 
-    static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = false };
+    /// <summary>The longest settings layer read (a file or an environment value); a longer one is left out.</summary>
+    public const int MaxLayerLength = 1 << 20;
+
+    /// <summary>How deep a settings layer may nest; the fields themselves nest two or three levels.</summary>
+    const int MaxDepth = 16;
+
+    static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = false, MaxDepth = MaxDepth };
 
     /// <summary>
     /// Builds the settings from the asset text, then the override file's fields, then environment variables.
@@ -179,23 +185,29 @@ public sealed class GameSettings
             Log.Error($"{what}: field {e.Path} has the wrong type; falling back");
             return null;
         }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            Log.Error($"{what} cannot be used ({e.GetType().Name}); falling back");
+            return null;
+        }
     }
 
     static JsonObject? ReadLayer(string? json, string what)
     {
         if (json is null) return null;
         if (ParseOrNull(json) is JsonObject layer) return layer;
-        Log.Error($"{what} is not a JSON object; ignored");
+        Log.Error($"{what} is not a JSON object of at most {MaxLayerLength} characters and {MaxDepth} levels; ignored");
         return null;
     }
 
     static JsonNode? ParseOrNull(string text)
     {
+        if (text.Length > MaxLayerLength) return null;
         try
         {
-            return JsonNode.Parse(text);
+            return JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { MaxDepth = MaxDepth });
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             return null;
         }

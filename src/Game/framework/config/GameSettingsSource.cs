@@ -21,6 +21,12 @@ static class GameSettingsSource
         if (!DataFolder.Current.TryGetFilePath(GameSettings.OverrideFileName, out var path) || !File.Exists(path)) return null;
         try
         {
+            // Settings are a few fields; a file far larger is no settings file and is not read into memory.
+            if (new FileInfo(path).Length > GameSettings.MaxLayerLength)
+            {
+                Log.Error($"the settings file \"{path}\" is larger than {GameSettings.MaxLayerLength} bytes; it is left out");
+                return null;
+            }
             return File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Reelhouse.Engine.Logging;
+using Reelhouse.Game.Framework.Record;
 
 namespace Reelhouse.Game.Framework.Core;
 
@@ -26,10 +27,10 @@ public interface IAnalyticsSdk
 
 /// <summary>
 /// The desktop stand-in: there is no analytics service on the desktop, so events are kept in memory (an
-/// in-game console or a test can read them). Its dependency check finishes on a pool thread, as a real
-/// service's does.
+/// in-game console or a test can read them) and, when a file is given, appended to it one JSON line each.
+/// Its dependency check finishes on a pool thread, as a real service's does.
 /// </summary>
-public sealed class DesktopAnalyticsSdk : IAnalyticsSdk
+public sealed class DesktopAnalyticsSdk(JsonLinesFile? record = null) : IAnalyticsSdk
 {
     readonly ConcurrentQueue<AnalyticsEvent> _events = new();
     readonly string _instanceId = Guid.NewGuid().ToString("N");
@@ -44,8 +45,11 @@ public sealed class DesktopAnalyticsSdk : IAnalyticsSdk
 
     public Task<string> GetAnalyticsInstanceIdAsync() => Task.Run(() => _instanceId);
 
-    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters) =>
+    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
+    {
         _events.Enqueue(new AnalyticsEvent(name, parameters));
+        record?.Append(new { @event = name, parameters = parameters.Select(p => new { name = p.Name, value = p.Value }), time = DateTimeOffset.UtcNow });
+    }
 }
 
 /// <summary>Starts the analytics service and sends events to it.</summary>

@@ -17,11 +17,13 @@ public sealed class InitMgr : Component
     public const string SplashScene = "Splash";
     public const string RecordCleanEvent = "all_local_record_clean";
 
-    // The backend already paces frames at 60 per second, the rate the game is made for.
+    // The backend already paces frames at 60 per second, the rate the game is made for. The atlas requests
+    // of the engine are answered from here on.
     protected override void Awake()
     {
         if (!GameSettings.Instance.LogOutput) Log.Enabled = false;
         MainThreadCallback.InitDispatcher();
+        ResMgr.Instance.Init();
     }
 
     protected override void Start()

@@ -1,6 +1,7 @@
 using System.Collections;
 using Reelhouse.Engine.Routines;
 using Reelhouse.Engine.Scene;
+using Reelhouse.Game.Framework.UI;
 
 namespace Reelhouse.Game.Framework.Core;
 
@@ -25,7 +26,7 @@ public interface ISdkProvider
 /// <summary>
 /// The framework's way to the application: every call goes through <see cref="Instance"/>, the provider of
 /// the shared bridge. The bridge itself is the provider until the application installs its own: videos
-/// are granted at once, banners and analytics are dropped, routines run on the framework's routine host.
+/// are granted at once, banners and analytics are dropped, routines run on the UI manager's object.
 /// </summary>
 public sealed class SdkBridge : ISdkProvider
 {
@@ -62,12 +63,18 @@ public sealed class SdkBridge : ISdkProvider
 
     public Routine StartCoroutine(IEnumerator routine) => RoutineHost.StartCoroutine(routine);
 
-    public void StopCoroutine(IEnumerator routine) => RoutineHost.StopCoroutine(routine);
+    /// <summary>Stops the routine wherever it was started: on the UI manager, or on the stand-in host from before it existed.</summary>
+    public void StopCoroutine(IEnumerator routine)
+    {
+        UIMgr.Instance?.StopCoroutine(routine);
+        if (FrameworkRoutineHost.HasInstance) FrameworkRoutineHost.Instance!.StopCoroutine(routine);
+    }
 
     public void StopCoroutine(Routine routine) => RoutineHost.StopCoroutine(routine);
 
-    static Component RoutineHost => FrameworkRoutineHost.Instance!;
+    /// <summary>The UI manager's object; before there is one, a host of the framework's own.</summary>
+    static Component RoutineHost => (Component?)UIMgr.Instance ?? FrameworkRoutineHost.Instance!;
 }
 
-/// <summary>The component the framework's own routines run on when the application gives no host.</summary>
+/// <summary>The component the framework's routines run on before the UI manager exists.</summary>
 public sealed class FrameworkRoutineHost : MonoSingleton<FrameworkRoutineHost>;

@@ -12,7 +12,7 @@ namespace Reelhouse.Game.Framework.Debug;
 
 /// <summary>
 /// A debugging window over the game that collects the engine's log entries while logging is on. It opens
-/// and closes with <see cref="toggleKey"/>, the label-less button in the top-left corner or a fast
+/// and closes with <see cref="toggleKey"/> (the Menu key) or <see cref="secondToggleKey"/>, the label-less button in the top-left corner or a fast
 /// two-finger swipe (down opens, up closes), and opens by itself when an exception is logged. The list
 /// follows new entries while it is shown at its end; the toolbar clears it, hides repeated messages and
 /// frees memory.
@@ -41,7 +41,10 @@ public sealed class Console : Component
         [LogType.Warning] = new(1f, 0.92f, 0.016f),
     };
 
-    public Key toggleKey = Key.F1;
+    public Key toggleKey = Key.Menu;
+
+    /// <summary>A second key that flips the window too (the desktop's F1); none by default.</summary>
+    public Key secondToggleKey = Key.None;
 
     /// <summary>Whether the label-less button in the top-left corner is there (a desktop has the key instead).</summary>
     public bool showCornerButton = true;
@@ -159,7 +162,7 @@ public sealed class Console : Component
     protected override void Update()
     {
         var input = Ui.Input;
-        if (input.WasPressedThisFrame(toggleKey))
+        if (input.WasPressedThisFrame(toggleKey) || (secondToggleKey != Key.None && input.WasPressedThisFrame(secondToggleKey)))
         {
             visible = !visible;
             if (visible) ScrollToBottom();

@@ -12,8 +12,9 @@ namespace Reelhouse.Game.Framework.Lang;
 /// <summary>
 /// The client's language: the current one (the device's until changed), the languages offered, a font per
 /// language, and the message texts on screen, which it refreshes with every open view when the language
-/// changes. Languages whose script the text drawing cannot shape (right to left, or with complex shaping)
-/// are shown in English, said once in the log.
+/// changes. A language whose script the text drawing cannot shape (right to left, or with complex shaping)
+/// stays the current one, with its code and saved number, but its texts are drawn in the default (English)
+/// text of each message, said once in the log.
 /// </summary>
 public sealed class LanguageMgr : ManagerSingleton<LanguageMgr>, IMessageTextPicker
 {
@@ -41,7 +42,7 @@ public sealed class LanguageMgr : ManagerSingleton<LanguageMgr>, IMessageTextPic
         texts = [];
         reportedFallbacks = [];
         supported = [.. SystemLanguages.DefaultSupported];
-        current = selected = Drawable(AndroidBridge.GetSystemLanguage());
+        current = selected = AndroidBridge.GetSystemLanguage();
     }
 
     public SystemLanguage Current => current;
@@ -110,13 +111,13 @@ public sealed class LanguageMgr : ManagerSingleton<LanguageMgr>, IMessageTextPic
             Log.Warning($"The saved language {saved} is not a language; {fallback} is used");
             saved = (int)fallback;
         }
-        selected = Drawable((SystemLanguage)saved);
+        selected = (SystemLanguage)saved;
         SetCurrent(selected);
     }
 
     public void SetCurrent(SystemLanguage language)
     {
-        current = Drawable(language);
+        current = language;
         if (saveEnabled) LocalRecord.Instance.SetInt(RecordKey, (int)current);
     }
 
@@ -135,7 +136,7 @@ public sealed class LanguageMgr : ManagerSingleton<LanguageMgr>, IMessageTextPic
     /// <summary>Gives the text the current language's font, once fonts are switched on.</summary>
     public void ApplyFont(Text text)
     {
-        if (fontsEnabled) GetFont(current).Apply(text);
+        if (fontsEnabled) GetFont(Drawable(current)).Apply(text);
     }
 
     /// <summary>The language's font, else the font of <see cref="SystemLanguage.Unknown"/>, else the built-in one.</summary>
@@ -150,14 +151,14 @@ public sealed class LanguageMgr : ManagerSingleton<LanguageMgr>, IMessageTextPic
     public void ChangeLanguage(int index)
     {
         var language = index >= 0 && index < supported.Count ? supported[index] : GetDefaultLanguage();
-        selected = Drawable(language);
+        selected = language;
         ChangeLanguage(selected);
     }
 
     /// <summary>Changes the language and refreshes every message text and every view; the same language does nothing.</summary>
     public void ChangeLanguage(SystemLanguage language)
     {
-        if (Drawable(language) == current) return;
+        if (language == current) return;
         SetCurrent(language);
         foreach (var text in texts.ToArray())
         {
@@ -169,9 +170,13 @@ public sealed class LanguageMgr : ManagerSingleton<LanguageMgr>, IMessageTextPic
             foreach (var view in ui.AllViewDict.Values.ToArray()) view?.OnRefreshText();
     }
 
-    /// <summary>The message's text in the current language, when it is offered and the record has it; else its default text.</summary>
-    public string PickText(MessageCfg? record) => DeviceLanguagePicker.PickText(record, current, supported);
+    /// <summary>
+    /// The message's text in the current language, when it is offered, the record has it and the text drawing
+    /// can shape its script; else its default text.
+    /// </summary>
+    public string PickText(MessageCfg? record) => DeviceLanguagePicker.PickText(record, Drawable(current), supported);
 
+    /// <summary>The language whose texts are drawn for <paramref name="language"/>: itself, or English for a script that cannot be shaped.</summary>
     SystemLanguage Drawable(SystemLanguage language)
     {
         if (!UnshapedScripts.Contains(language)) return language;

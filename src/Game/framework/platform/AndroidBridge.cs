@@ -115,8 +115,15 @@ public static class AndroidBridge
         return hours >= 0 ? "GMT+" + hours.ToString(CultureInfo.InvariantCulture) : "GMT" + hours.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Whether the version recorded at the first install is lower than the running one.</summary>
-    public static bool IsUpgradeInstall() => LocalRecord.Instance.VersionCodeForFirstInstall < GetVersionCode();
+    /// <summary>
+    /// Whether the version recorded at the first install is lower than the running one. An install whose
+    /// first version is not known (not recorded, or unreadable then) is no upgrade.
+    /// </summary>
+    public static bool IsUpgradeInstall()
+    {
+        var first = LocalRecord.Instance.VersionCodeForFirstInstall;
+        return first > 0 && first < GetVersionCode();
+    }
 
     /// <summary>The day of the first run is day 1; each full 24 hours since adds one.</summary>
     public static int GetInstallDays()
@@ -151,6 +158,15 @@ public static class AndroidBridge
     public static void ShareText(string text) => Platform.ShareText(text);
 
     public static void CopyToClipboard(string text) => Platform.CopyToClipboard(text);
+
+    /// <summary>Asks for the right to post notifications; the game posts none, so nothing is asked.</summary>
+    public static void RequestNotificationPermission() { }
+
+    /// <summary>Opens the system's notification settings of the game; the game posts none, so nothing opens.</summary>
+    public static void OpenNotificationSettings() { }
+
+    /// <summary>Whether the game's notifications are switched on: never, as it posts none.</summary>
+    public static bool IsNotificationEnabled() => false;
 
     // The root and the path are joined as they are, so the path must begin with "/"; one that climbs out of
     // the root is refused.

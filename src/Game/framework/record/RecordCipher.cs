@@ -9,6 +9,9 @@ namespace Reelhouse.Game.Framework.Record;
 /// </summary>
 public sealed class RecordCipher : IDisposable
 {
+    const int BlockSize = 16;
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     readonly Aes _aes;
     readonly byte[] _iv;
 
@@ -32,18 +35,29 @@ public sealed class RecordCipher : IDisposable
     public static string HashKey(string name) =>
         Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(name)));
 
+    /// <summary>The stored form of a value; trailing NULs are dropped, as a read could not tell them from the fill.</summary>
     public string Encrypt(string value) =>
-        Convert.ToBase64String(_aes.EncryptCbc(Encoding.UTF8.GetBytes(value), _iv, PaddingMode.Zeros));
+        Convert.ToBase64String(_aes.EncryptCbc(Encoding.UTF8.GetBytes(value.TrimEnd('\0')), _iv, PaddingMode.Zeros));
 
     /// <summary>
     /// The value text of a stored entry, without the trailing NULs of the zero fill.
     /// Throws <see cref="FormatException"/> for bad Base64 and <see cref="CryptographicException"/> for a
-    /// length that is not a whole number of blocks.
+    /// length that is not a whole number of blocks or bytes that are no text this cipher wrote: the format
+    /// has no check of its own, but a damaged entry or another key decrypts to bytes that are not UTF-8,
+    /// carry control characters or end in more zeros than one block's fill.
     /// </summary>
     public string Decrypt(string stored)
     {
-        var plain = _aes.DecryptCbc(Convert.FromBase64String(stored), _iv, PaddingMode.None);
-        return Encoding.UTF8.GetString(plain).TrimEnd('\0');
+        var plain = _aes.DecryptCbc(Convert.FromBase64String(stored), _iv, PaddingMode.None).AsSpan();
+        var end = plain.Length;
+        while (end > 0 && plain[end - 1] == 0) end--;
+        if (plain.Length - end >= BlockSize) throw new CryptographicException("the value ends in more zeros than a fill");
+        string text;
+        try { text = StrictUtf8.GetString(plain[..end]); }
+        catch (DecoderFallbackException) { throw new CryptographicException("the value does not decrypt to UTF-8 text"); }
+        foreach (var c in text)
+            if (char.IsControl(c) && c is not ('\t' or '\n' or '\r')) throw new CryptographicException("the value decrypts to control characters");
+        return text;
     }
 
     public void Dispose() => _aes.Dispose();

@@ -1,9 +1,11 @@
 using System.Collections;
 using Reelhouse.Engine.Assets;
 using Reelhouse.Engine.Core;
+using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Routines;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Templates;
+using Reelhouse.Engine.UI;
 using Reelhouse.Game.Framework.Config;
 using Reelhouse.Game.Framework.Core;
 
@@ -12,8 +14,8 @@ namespace Reelhouse.Game.Framework.Res;
 /// <summary>
 /// The one place where a resource path becomes an asset: a resource bundle shipped (scrambled) among the
 /// built-in resources first, the built-in resources second. It also keeps one object pool per template
-/// path. Bundles need a <see cref="BundleReader"/>; without one every look-up goes to the built-in
-/// resources.
+/// path, and the sprite atlases by name, which also answer the engine's requests for an atlas by tag.
+/// Bundles need a <see cref="BundleReader"/>; without one every look-up goes to the built-in resources.
 /// </summary>
 public sealed class ResMgr : PlainSingleton<ResMgr>
 {
@@ -22,8 +24,12 @@ public sealed class ResMgr : PlainSingleton<ResMgr>
     const string SceneBundleFolder = "assets/scenes/";
     const string ManifestAsset = "Manifest";
 
+    /// <summary>Where the atlases that the engine asks for by tag live.</summary>
+    public const string AtlasFolder = "UI/Atlas/";
+
     readonly Dictionary<string, Asset?> _bundleCache = new(StringComparer.Ordinal);
     readonly Dictionary<string, ObjectPool> _pools = new(StringComparer.Ordinal);
+    readonly Dictionary<string, SpriteAtlas?> atlases = new(StringComparer.Ordinal);
     BundleManifest? _manifest;
     IBundleReader? _bundleReader;
     SceneObject? _poolRoot;
@@ -79,9 +85,34 @@ public sealed class ResMgr : PlainSingleton<ResMgr>
     public TextAsset? LoadTextAsset(string path) => Load<TextAsset>(path);
     public ObjectTemplate? LoadObject(string path) => Load<ObjectTemplate>(path);
     public AudioClipAsset? LoadAudioClip(string path) => Load<AudioClipAsset>(path);
+    public VideoClip? LoadVideoClip(string path) => Load<VideoClip>(path);
     public ObjectTemplate? LoadTemplate(string path) => LoadObject(path) ?? FallbackLoader?.Invoke(path);
     public TextAsset[] LoadAllTextAssets(string folder) => LoadAll<TextAsset>(folder);
     public ObjectTemplate[] LoadAllTemplates(string folder) => LoadAll<ObjectTemplate>(folder);
+
+    /// <summary>Makes <see cref="OnAtlasRequested"/> the answer to the engine's atlas requests (once per run, at start-up).</summary>
+    public void Init() => EngineHost.Current.Ui.Sprites.AtlasRequested = OnAtlasRequested;
+
+    /// <summary>The atlas at <paramref name="path"/>, kept under its name (the part after the last "/"); none is not kept.</summary>
+    public SpriteAtlas? GetAtlas(string path)
+    {
+        var name = NameOf(path);
+        if (atlases.TryGetValue(name, out var known)) return known;
+        var atlas = Load<SpriteAtlas>(path);
+        if (atlas is not null) atlases[name] = atlas;
+        return atlas;
+    }
+
+    /// <summary>The sprite <paramref name="name"/> of the atlas at <paramref name="path"/>; none when either is missing.</summary>
+    public Sprite? GetSprite(string path, string name) => GetAtlas(path)?.GetSprite(name);
+
+    /// <summary>The engine wants the atlas of <paramref name="tag"/>: it is loaded from "UI/Atlas/" + tag, and kept even when missing.</summary>
+    public void OnAtlasRequested(string tag, Action<SpriteAtlas?> callback)
+    {
+        Log.Error("RequestAtlas:" + tag);
+        if (!atlases.TryGetValue(tag, out var atlas)) atlases[tag] = atlas = Load<SpriteAtlas>(AtlasFolder + tag);
+        callback(atlas);
+    }
 
     /// <summary>The scene a scene bundle holds for <paramref name="name"/>; the name itself when there is no such bundle.</summary>
     public string LoadScenePath(string name)
@@ -139,5 +170,11 @@ public sealed class ResMgr : PlainSingleton<ResMgr>
         {
             return null;
         }
+    }
+
+    static string NameOf(string path)
+    {
+        var slash = path.LastIndexOf('/');
+        return slash >= 0 ? path[(slash + 1)..] : path;
     }
 }

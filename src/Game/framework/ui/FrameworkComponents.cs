@@ -12,7 +12,7 @@ public static class FrameworkComponents
     {
         if (registry.IsRegistered(nameof(UIMgr))) return;
         registry
-            .Register<UIMgr>().Register<UIBlank>().Register<UIEventFilter>().Register<ViewCamera>().Register<CameraAdapter>()
+            .Register<UIMgr>().Register<UIBlank>().Register<UIEventFilter>().Register<ViewCamera>().Register<CanvasCamera>().Register<CameraAdapter>()
             .Register<UIButton>().Register<UIDropdown>().Register<DText>().Register<AnimationEventListener>()
             .Register<LanguageMsg>().Register<AudioMgr>();
         ExtraWidgets.Register(registry);

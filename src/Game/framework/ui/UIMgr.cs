@@ -78,6 +78,9 @@ public sealed class UIMgr : Component
     public RectTransform? OtherCanvas { get; set; }
     public RectTransform? ToastCanvas { get; set; }
 
+    /// <summary>Draws a graphic as its soft dark silhouette (for shadows under icons and panels).</summary>
+    public UiMaterial mat_Shadow => UiMaterial.Shadow;
+
     /// <summary>Greys out graphics (also the look of disabled buttons).</summary>
     public UiMaterial mat_Grey => UiMaterial.Grey;
 
@@ -368,12 +371,25 @@ public sealed class UIMgr : Component
         }
     }
 
-    public ViewCamera? GetCamera() => uiCamera ??= UICanvas?.GetComponent<ViewCamera>();
+    /// <summary>The camera of the root canvas, re-read from the canvas when none is kept.</summary>
+    public ViewCamera? GetCamera() => uiCamera is { IsAlive: true } ? uiCamera : uiCamera = RootCanvasCamera()?.Camera ?? UICanvas?.GetComponent<ViewCamera>();
 
+    /// <summary>Makes the root canvas render through <paramref name="camera"/>, its plane <paramref name="planeDistance"/> in front of it.</summary>
     public void SetCamera(ViewCamera camera, float planeDistance)
     {
-        camera.PlaneDistance = planeDistance;
+        ArgumentNullException.ThrowIfNull(camera);
+        if (RootCanvasCamera(create: true) is { } link)
+        {
+            link.WorldCamera = camera;
+            link.PlaneDistance = planeDistance;
+        }
         uiCamera = camera;
+    }
+
+    CanvasCamera? RootCanvasCamera(bool create = false)
+    {
+        if (UICanvas is not { IsAlive: true } canvas) return null;
+        return canvas.GetComponent<CanvasCamera>() ?? (create ? canvas.SceneObject.AddComponent<CanvasCamera>() : null);
     }
 
     public void SetResolution(int width, int height, ScreenMatchMode mode)
@@ -397,19 +413,24 @@ public sealed class UIMgr : Component
     /// <summary>False stops all input to the interface; true gives it back.</summary>
     public void SetEnable(bool enable)
     {
-        if (!enable) savedEventSystem = Host.Ui.Events;
+        // A Clear replaces the event system; the switch follows it to the new one.
+        if (!enable || savedEventSystem is { IsDestroyed: true }) savedEventSystem = Host.Ui.Events;
         if (savedEventSystem is not null) savedEventSystem.Enabled = enable;
     }
 
     // ---- clearing -----------------------------------------------------------------------------------
 
-    /// <summary>Removes every view but <paramref name="keep"/>, and renews the layers' input at the frame's end.</summary>
+    /// <summary>
+    /// Removes every view but <paramref name="keep"/>, destroys the event system (a fresh one takes the input,
+    /// so no press or drag of a removed view lives on) and renews the layers' input at the frame's end.
+    /// </summary>
     public Routine Clear(params IUIView[]? keep) => StartCoroutine(_Clear(keep ?? []));
 
     IEnumerator _Clear(IUIView[] keep)
     {
         foreach (var (_, view) in viewDict.ToArray())
             if (view is not null && !keep.Contains(view)) RemoveView(view.GetType());
+        Host.Ui.RenewEvents();
         foreach (var raycaster in SceneObject.GetComponentsInChildren<CanvasRaycaster>(includeInactive: true)) raycaster.Destroy();
         yield return WaitForEndOfFrame.Instance;
         // Every layer takes touches again, the Middle one too: a layer left without input would draw its views

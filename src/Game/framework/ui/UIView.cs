@@ -47,13 +47,16 @@ public abstract class UIView : IUIView
 
     public void Open() => OpenIn(Mgr.GetCanvasTrans(Layer));
 
-    /// <summary>Loads the root object under <paramref name="parent"/> the first time, then shows the view.</summary>
+    /// <summary>
+    /// Loads the root object under <paramref name="parent"/> the first time, then shows the view. A missing
+    /// template throws <see cref="ViewTemplateMissingException"/>; the view stays without a root, so a later
+    /// open tries again.
+    /// </summary>
     public void OpenIn(RectTransform parent)
     {
         if (rootObject is null)
         {
-            rootObject = Mgr.LoadView(this, parent);
-            if (rootObject is null) return;
+            rootObject = Mgr.LoadView(this, parent) ?? throw new ViewTemplateMissingException(GetType(), Path);
             AdaptSafeArea();
             OnInit();
             OnRefreshText();
@@ -191,4 +194,11 @@ public abstract class UIView : IUIView
             yield return null;
         }
     }
+}
+
+/// <summary>A view was opened whose template is not among the resources.</summary>
+public sealed class ViewTemplateMissingException(Type view, string? path)
+    : InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "{0}: no view template at \"{1}\"", view.Name, path))
+{
+    public string? TemplatePath { get; } = path;
 }

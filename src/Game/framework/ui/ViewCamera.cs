@@ -18,13 +18,25 @@ public sealed class ViewCamera : Component
     /// <summary>The vertical view angle in degrees (perspective cameras).</summary>
     public float FieldOfView { get; set; } = 60f;
 
-    /// <summary>Distance of the canvas plane in front of the camera.</summary>
-    public float PlaneDistance { get; set; } = 100f;
-
     /// <summary>A screen point in pixels (origin bottom-left) as a fraction of the screen: (0, 0) to (1, 1).</summary>
     public Vector2 ScreenToViewportPoint(Vector2 screenPoint)
     {
         var screen = Host.Ui.ScreenSize;
         return screen.X > 0f && screen.Y > 0f ? screenPoint / screen : Vector2.Zero;
     }
+}
+
+/// <summary>
+/// Beside a root canvas: the camera it renders through and how far in front of that camera its plane lies.
+/// Without a camera set, the camera on the canvas's own object is the one.
+/// </summary>
+public sealed class CanvasCamera : Component
+{
+    public ViewCamera? WorldCamera { get; set; }
+
+    /// <summary>Distance of the canvas plane in front of the camera, in world units.</summary>
+    public float PlaneDistance { get; set; } = 100f;
+
+    /// <summary>The camera the canvas renders through: the one set, else the one beside it.</summary>
+    public ViewCamera? Camera => WorldCamera is { IsAlive: true } set ? set : GetComponent<ViewCamera>();
 }

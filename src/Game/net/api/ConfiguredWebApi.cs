@@ -32,4 +32,12 @@ public abstract class ConfiguredWebApi<TResult>(ServerPrefixCfg row) : WebApi<TR
     /// <summary>The row as configured; in test mode a copy on the test prefix the settings name for this service.</summary>
     protected static ServerPrefixCfg TestRow(ServerPrefixCfg row, GameSettings settings, Func<GameSettings, string> testPrefix) =>
         settings.EnableTestMode ? row.Copy().SetPrefix(testPrefix(settings)) : row;
+
+    /// <summary>The row as configured; in test mode a copy with the prefix, key, secret and DES key of the settings' entry for this service.</summary>
+    protected static ServerPrefixCfg TestRow(ServerPrefixCfg row, GameSettings settings, Func<GameSettings, WebApiConfig> testEntry)
+    {
+        if (!settings.EnableTestMode) return row;
+        var test = testEntry(settings);
+        return row.Copy().SetPrefix(test.prefix).SetApiKey(test.apiKey).SetApiSecret(test.apiSecret).SetDesKey(test.desKey);
+    }
 }

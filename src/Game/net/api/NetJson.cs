@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 
 namespace Reelhouse.Game.Net.Api;
@@ -18,4 +19,7 @@ public static class NetJson
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
 
     public static string Write(object value) => JsonSerializer.Serialize(value, value.GetType(), Options);
+
+    /// <summary>The value as a JSON node, written the same way.</summary>
+    public static JsonNode? ToNode<T>(T value) => JsonSerializer.SerializeToNode(value, Options);
 }

@@ -34,6 +34,9 @@ public abstract class WebApi<TResult>
     /// <summary>Seconds; 0 means no time-out.</summary>
     public virtual float TimeOut => 0f;
 
+    /// <summary>The longest answer this client reads (after decompression); a longer one ends the call as a network error.</summary>
+    public virtual long MaxAnswerBytes => WebRequest.DefaultMaxResponseBytes;
+
     public HttpClient Client => _client ??= new HttpClient();
 
     public ConcurrentRequestQueue Queue => _queue ??= new ConcurrentRequestQueue();
@@ -78,6 +81,11 @@ public abstract class WebApi<TResult>
         return result;
     }
 
+    protected static RequestBuilder Get(string path) => RequestBuilder.Create(path, "GET");
+
+    /// <summary>A POST; a null body sends none.</summary>
+    protected static RequestBuilder Post(string path, object? body = null) => RequestBuilder.Create(path, "POST").SetBody(body);
+
     /// <summary>Adds the client's common query keys, headers and body form.</summary>
     protected virtual void PrepareHook(RequestBuilder builder)
     {
@@ -104,7 +112,7 @@ public abstract class WebApi<TResult>
         if (!reuse)
         {
             var body = task.Body is string { Length: > 0 } text && task.Method == "POST" ? EncodeUpload(text) : null;
-            task.Request = new WebRequest(task.Method, task.Url) { UploadData = body };
+            task.Request = new WebRequest(task.Method, task.Url) { UploadData = body, MaxResponseBytes = MaxAnswerBytes };
         }
         task.Request.Url = task.Url;
         SetHeaders(task);

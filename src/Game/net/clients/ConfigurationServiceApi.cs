@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Reelhouse.Engine.Threading;
 using Reelhouse.Game.Framework.Config;
 using Reelhouse.Game.Framework.Platform;
@@ -39,22 +40,34 @@ public sealed class ConfigAnswer(RawResponse response)
 
 /// <summary>
 /// Named configuration documents: version 4 as text, DES-encrypted because the request asks for it
-/// ("X-Encrypt-Body: 1"), version 5 as raw bytes. Every call gives up after 120 s.
+/// ("X-Encrypt-Body: 1"), version 5 as raw bytes. Every call gives up after 120 s. A document is JSON: an
+/// answer that is not (an HTML page, garbage, text that only happens to decrypt) is not ok. The answer is
+/// decrypted and checked off the main thread; the result arrives on it.
 /// </summary>
 public sealed class RemoteConfigApi(ServerPrefixCfg row, GameSettings? settings = null)
     : ConfigurationServiceApi<ConfigAnswer>(TestRow(row, settings ?? GameSettings.Instance, s => s.RemoteData))
 {
+    const int MaxDepth = 64;
+
     public override float TimeOut => 120f;
 
-    /// <summary>(ok, the configuration text); ok is false for a failed call or an answer that does not decrypt.</summary>
+    /// <summary>(ok, the configuration text); ok is false for a failed call or an answer that does not decrypt to JSON.</summary>
     public Promise<(bool Ok, string? Text)> GetConfigV4(string names) =>
-        Send(RequestBuilder.Create("/api/v4/configurations", "GET").SetQuery("config_names", names).SetHeader("X-Encrypt-Body", "1"))
-            .Transform(answer => (answer.ok, answer.text));
+        ReadOffMainThread(RequestBuilder.Create("/api/v4/configurations", "GET").SetQuery("config_names", names).SetHeader("X-Encrypt-Body", "1"),
+            answer => (answer.ok, answer.text));
 
-    /// <summary>(ok, the bytes the answer carried, whatever its status).</summary>
+    /// <summary>(ok, the bytes the answer carried, whatever its status); ok only for JSON.</summary>
     public Promise<(bool Ok, byte[] Bytes)> GetConfigV5(string name) =>
-        Send(RequestBuilder.Create("/api/v5/configurations", "GET").SetQuery("config_name", name))
-            .Transform(answer => (answer.ok, answer.bytes));
+        ReadOffMainThread(RequestBuilder.Create("/api/v5/configurations", "GET").SetQuery("config_name", name),
+            answer => (answer.ok, answer.bytes));
+
+    Promise<T> ReadOffMainThread<T>(RequestBuilder builder, Func<ConfigAnswer, T> pick)
+    {
+        var result = new Promise<T>();
+        var key = DesKey;
+        SendRaw(builder).Then(response => Task.Run(() => result.Resolve(pick(Read(builder, response, key)))));
+        return result;
+    }
 
     protected override void PrepareHook(RequestBuilder builder)
     {
@@ -62,14 +75,28 @@ public sealed class RemoteConfigApi(ServerPrefixCfg row, GameSettings? settings 
         base.PrepareHook(builder);
     }
 
-    protected override ConfigAnswer ParseHook(RequestBuilder builder, RawResponse response)
+    protected override ConfigAnswer ParseHook(RequestBuilder builder, RawResponse response) => Read(builder, response, DesKey);
+
+    static ConfigAnswer Read(RequestBuilder builder, RawResponse response, byte[] key)
     {
         var answer = new ConfigAnswer(response) { bytes = response.IsAnswered ? response.Body : [] };
         if (!response.IsOk) return answer;
         var encrypted = builder.Headers.TryGetValue("X-Encrypt-Body", out var flag) && flag.Length > 0;
-        answer.text = encrypted ? NetDecode.DesText(response.Body, DesKey) : response.Text;
-        answer.ok = answer.text is not null;
+        var text = encrypted ? NetDecode.DesText(response.Body, key) : response.Text;
+        if (text is null || !IsJson(text)) return answer;
+        answer.text = text;
+        answer.ok = true;
         return answer;
+    }
+
+    static bool IsJson(string text)
+    {
+        try
+        {
+            using var _ = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = MaxDepth });
+            return true;
+        }
+        catch (JsonException) { return false; }
     }
 }
 

@@ -51,33 +51,15 @@ public sealed class PayVerifyResp
     public long tran_end_time;
 }
 
-/// <summary>The gateway's verdict on one call: success, the whole answer, the code text and the message.</summary>
-public sealed class GatewayResponse(RawResponse response)
-{
-    public const string NoAnswer = "40000";
-
-    public RawResponse Response { get; } = response;
-
-    public bool success;
-
-    public JsonObject? data;
-
-    public string code = "";
-
-    public string? message;
-}
-
 /// <summary>
 /// The payment gateway: pre-orders for PayPal and card checkout (app and web flavours) and Google Play, and
-/// verification of finished transactions. Bodies are raw DES ciphertext (key from the row's text read as
-/// Base64) of a JSON object that begins with the device record; answers may come back encrypted
-/// ("X-Crypto"). Every call that does not end in exactly "SUCCESS" is reported as "request_error".
+/// verification of finished transactions, on the gateway protocol with the account id in "X-Account-Id".
 /// </summary>
-public sealed class PayGatewayApi(ServerPrefixCfg row, string accountId) : ConfiguredWebApi<GatewayResponse>(row)
+public sealed class PayGatewayApi(ServerPrefixCfg row, string accountId) : GatewayProtocolApi(row)
 {
-    public override string SignHeader => "X-Signature";
-
     public string AccountId { get; } = accountId;
+
+    protected override string ReportPrefix => "PayGateway_";
 
     public Promise<(GatewayResponse Response, PreOrderResp? Order)> PreorderPaypal(PreOrderInfo info) => GetOrderId("/api/v2/paypal/preorder", info);
 
@@ -105,65 +87,11 @@ public sealed class PayGatewayApi(ServerPrefixCfg row, string accountId) : Confi
     Promise<(GatewayResponse Response, PreOrderResp? Order)> GetOrderId(string path, PreOrderInfo info) =>
         Send(Post(path, info).SetSerial(true)).Transform(r => (r, r.success ? JsonFields.ToObject<PreOrderResp>(r.data) : null));
 
-    static RequestBuilder Post(string path, object body) => RequestBuilder.Create(path, "POST").SetBody(body);
-
-    protected override byte[] DeriveDesKey() => NetUtils.DesKeyFromBase64(Row.desKey);
-
     protected override void PrepareHook(RequestBuilder builder)
     {
         builder.SetHeader("X-Crypto", "des").SetHeader("X-Account-Id", AccountId);
         builder.SetQuery("client_id", ApiKey);
-        if (builder.Method != "POST") return;
-        var merged = new JsonObject { ["device"] = JsonNode.Parse(DeviceRecordHook()) };
-        var record = builder.Body switch
-        {
-            null => new JsonObject(),
-            string text => JsonNode.Parse(text) as JsonObject ?? new JsonObject(),
-            var body => JsonNode.Parse(NetJson.Write(body)) as JsonObject ?? new JsonObject(),
-        };
-        foreach (var (name, value) in record) merged[name] = value?.DeepClone();
-        builder.ReplaceBody(merged.ToJsonString(NetJson.Options));
-    }
-
-    protected override GatewayResponse ParseHook(RequestBuilder builder, RawResponse response)
-    {
-        var result = new GatewayResponse(response);
-        var report = Read(response, result);
-        if (report is not null) NetUtils.ReportRequestError("PayGateway_" + builder.Path, report);
-        return result;
-    }
-
-    /// <summary>Fills the verdict; returns the text to report, or null for an exact "SUCCESS".</summary>
-    string? Read(RawResponse response, GatewayResponse result)
-    {
-        if (!response.IsAnswered)
-        {
-            result.code = GatewayResponse.NoAnswer;
-            return response.Diagnostic(GatewayResponse.NoAnswer);
-        }
-        var status = response.StatusCode.ToString(CultureInfo.InvariantCulture);
-        var encrypted = !string.IsNullOrEmpty(response.Request.GetResponseHeader("X-Crypto"));
-        var doc = JsonFields.ParseObject(encrypted ? NetDecode.DesText(response.Body, DesKey) : response.Text);
-        if (doc is null)
-        {
-            result.code = status;
-            result.message = "the answer is not readable";
-            return result.code;
-        }
-        if (doc["error_result"] is JsonObject error)
-        {
-            result.code = JsonFields.GetText(error, "error_code") ?? "";
-            if (result.code.Length > 0 && result.code.Trim().ToUpperInvariant() == "SUCCESS")
-            {
-                result.success = true;
-                result.data = doc;
-            }
-            else result.message = JsonFields.GetText(error, "error_msg");
-            return result.code == "SUCCESS" ? null : result.code;
-        }
-        result.code = status;
-        result.message = JsonFields.GetText(doc, "message");
-        return result.code;
+        MergeDeviceIntoBody(builder);
     }
 
     sealed class TransactionBody

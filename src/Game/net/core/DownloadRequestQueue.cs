@@ -8,6 +8,9 @@ public sealed class DownloadRequestQueue : ConcurrentRequestQueue
 {
     public const int DownloadCapacity = 18;
 
+    /// <summary>The longest download kept in memory (a picture, a sound): 32 MiB.</summary>
+    public const long MaxDownloadBytes = 32L << 20;
+
     static readonly RunLocal<DownloadRequestQueue> Run = new(() => new DownloadRequestQueue());
 
     DownloadRequestQueue() : base(DownloadCapacity) { }
@@ -23,7 +26,7 @@ public sealed class DownloadRequestQueue : ConcurrentRequestQueue
     public RequestTask GetOrCreate(string url, float timeOut)
     {
         if (Find(url) is { } existing) return existing;
-        var task = new RequestTask(new WebRequest("GET", url), url, "GET") { TimeOut = timeOut };
+        var task = new RequestTask(new WebRequest("GET", url) { MaxResponseBytes = MaxDownloadBytes }, url, "GET") { TimeOut = timeOut };
         SendInternal(Client, task);
         return task;
     }

@@ -82,6 +82,10 @@ public class HttpClient
     }
 
     /// <summary>The URL without its query, for logs: queries carry keys and device data.</summary>
+    /// <summary>Whether <paramref name="url"/> names a web server (an absolute http or https address).</summary>
+    public static bool HasAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
     public static string PathOf(string url)
     {
         var mark = url.IndexOf('?');

@@ -92,7 +92,7 @@ public sealed class SerialRequestQueue : IFailureHandler
     public void Retry(HttpClient client, RequestTask task)
     {
         var old = task.Request;
-        task.Request = new WebRequest(old.Method, old.Url) { UploadData = old.UploadData?.ToArray() };
+        task.Request = old.Renewed();
         task.BuildHook?.Invoke(task, true);
         client.Execute(task);
     }
@@ -129,7 +129,8 @@ public sealed class SerialRequestQueue : IFailureHandler
 
 /// <summary>
 /// Asks the host what to do with a failed serial call: retry it, cancel it (time-out or network error), or
-/// neither, which abandons it (state 3) so that its caller and the queue both go on.
+/// neither, which abandons it (state 3) so that its caller and the queue both go on. A call to a service
+/// the settings give no address fails at once, without asking.
 /// </summary>
 public sealed class InterruptErrorHandler : IRequestErrorHandler
 {
@@ -138,6 +139,12 @@ public sealed class InterruptErrorHandler : IRequestErrorHandler
         var flow = task.FlowContext;
         var host = NetHostSlot.Current;
         if (flow.showIndicator) host.ShowIndicator(false);
+        // A service the settings give no address cannot be reached by trying again: no dialog, the call fails.
+        if (!HttpClient.HasAddress(task.Url))
+        {
+            task.End(timedOut ? RawResponseState.TimedOut : RawResponseState.NetworkError);
+            return;
+        }
         Promise<InterruptResult> answer;
         try
         {

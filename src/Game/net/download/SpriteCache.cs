@@ -2,6 +2,7 @@ using System.Numerics;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Rendering;
+using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Threading;
 using Reelhouse.Engine.UI;
 using Reelhouse.Game.Net.Core;
@@ -53,6 +54,19 @@ public sealed class SpriteCache
         {
             for (var e = _sentinel.Older!; e != _sentinel; e = e.Older!) yield return e.Url;
         }
+    }
+
+    /// <summary>How long a screen's picture may take to download, in seconds.</summary>
+    public const float ScreenTimeOut = 10f;
+
+    /// <summary>
+    /// A picture for a screen: as the context form, with the screen's object (its root) as the context and a
+    /// time-out of <see cref="ScreenTimeOut"/> seconds.
+    /// </summary>
+    public Promise<Sprite?> Get(Component screen, string url, bool flag)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        return Get(screen.IsAlive ? screen.SceneObject : screen, url, flag, ScreenTimeOut);
     }
 
     /// <summary>The picture at <paramref name="url"/>; null when the URL is empty or nothing usable arrived.</summary>

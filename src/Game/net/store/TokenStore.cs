@@ -16,6 +16,7 @@ public sealed class TokenStore : PlainSingleton<TokenStore>
 {
     public const string AccountTokenKey = "_account_token";
     public const string GameTokenKey = "_game_token";
+    public const string BingoTokenKey = "_bingo_game_token";
     public const string LoginTypeKey = "ACCOUNT_LOGIN_TYPE";
     public const string PhoneNumberKey = "ACCOUNT_PHONE_NUMBER";
     public const string OpenIdKey = "ACCOUNT_OPEN_ID";
@@ -69,7 +70,7 @@ public sealed class TokenStore : PlainSingleton<TokenStore>
         set => SetString(GameTokenKey, value);
     }
 
-    /// <summary>The game token; null when none is stored. An unreadable stored text is erased.</summary>
+    /// <summary>The cash-game platform's token; null when none is stored. An unreadable stored text is erased.</summary>
     public GameToken? GetGameToken() => Read<GameToken>(GameTokenKey, erase: true);
 
     public void SetGameToken(GameToken token) => SetString(GameTokenKey, NetJson.Write(token));
@@ -77,6 +78,16 @@ public sealed class TokenStore : PlainSingleton<TokenStore>
     public void ClearGameToken() => SetString(GameTokenKey, "");
 
     public bool HasGameToken => GetGameToken() is not null;
+
+    /// <summary>
+    /// The sibling bingo game's access token, kept apart from the cash-game token so that neither login
+    /// replaces the other's; null when none is stored. An unreadable stored text is erased.
+    /// </summary>
+    public T? GetBingoToken<T>() where T : class => Read<T>(BingoTokenKey, erase: true);
+
+    public void SetBingoToken<T>(T token) where T : class => SetString(BingoTokenKey, NetJson.Write(token));
+
+    public void ClearBingoToken() => SetString(BingoTokenKey, "");
 
     public int LoginType
     {

@@ -24,7 +24,7 @@ public sealed class OstrelAnswer(RawResponse response)
 /// </summary>
 public sealed class OstrelEventApi : ConfiguredWebApi<OstrelAnswer>
 {
-    public OstrelEventApi(ServerPrefixCfg row, GameSettings? settings = null) : base(TestRow(row, settings ?? GameSettings.Instance)) { }
+    public OstrelEventApi(ServerPrefixCfg row, GameSettings? settings = null) : base(TestRow(row, settings ?? GameSettings.Instance, s => s.Ostrel)) { }
 
     bool Encrypted => DesKeyText.Length > 0;
 
@@ -57,12 +57,5 @@ public sealed class OstrelEventApi : ConfiguredWebApi<OstrelAnswer>
         answer.sc = JsonFields.GetString(json, "sc") ?? "";
         answer.m = JsonFields.GetString(json, "m") ?? "";
         return answer;
-    }
-
-    static ServerPrefixCfg TestRow(ServerPrefixCfg row, GameSettings settings)
-    {
-        if (!settings.EnableTestMode) return row;
-        var test = settings.Ostrel;
-        return row.Copy().SetPrefix(test.prefix).SetApiKey(test.apiKey).SetApiSecret(test.apiSecret).SetDesKey(test.desKey);
     }
 }

@@ -18,13 +18,17 @@ namespace Reelhouse.Game.Net.Upload;
 /// runs: batches of at most 50 in arrival order, a successful batch removed, a failed one kept. A heartbeat
 /// goes out at start and every 600 s of real time. Going to the background or quitting saves the buffer in
 /// the save file; the next run sends it again, and every successful batch rewrites the saved copy so that
-/// sent events are never sent twice.
+/// sent events are never sent twice. A game that never reaches its service keeps the newest
+/// <see cref="MaxBuffered"/> events only (about half a megabyte in the save file); older ones are dropped.
 /// </summary>
 public sealed class OstrelUploader : Component
 {
     public const string ObjectName = "OstrelUploader";
     public const int BatchSize = 50;
     public const float HeartbeatSeconds = 600f;
+
+    /// <summary>The most events kept while the service cannot be reached; the oldest go first.</summary>
+    public const int MaxBuffered = 1000;
     const string Tag = "OstrelUploader";
 
     static OstrelUploader? _instance;
@@ -36,6 +40,7 @@ public sealed class OstrelUploader : Component
     string _attributionId = "";
     double _lastHeartbeat;
     bool _hasSavedCopy;
+    int _dropped;
 
     /// <summary>True while a batch is in flight.</summary>
     public bool IsUploading { get; private set; }
@@ -72,6 +77,9 @@ public sealed class OstrelUploader : Component
             return null;
         }
     }
+
+    /// <summary>Whether <see cref="Get"/> has made the uploader of this run (asked without the error line).</summary>
+    public static bool HasInstance => Live is not null;
 
     static OstrelUploader? Live => SingleComponent.Live(_instance);
 
@@ -119,9 +127,10 @@ public sealed class OstrelUploader : Component
         AddUploadData(record);
     }
 
+    /// <summary>A purchase event; <paramref name="ac"/> carries the purchase token, which the log line never shows.</summary>
     public void Upload59(string op, string et, string oj, string ac, string sr, string tb, string mk, string ob, string od, string mk1, string mk2)
     {
-        Log.Error("OstrelUploader: Upload59: op=" + op + "|et=" + et + "|oj=" + oj + "|ac=" + ac + "|sr=" + sr + "|tb=" + tb + "|mk=" + mk + "|ob=" + ob + "|od=" + od + "|mk1=" + mk1 + "|mk2=" + mk2);
+        Log.Error("OstrelUploader: Upload59: op=" + op + "|et=" + et + "|oj=" + oj + "|ac=" + (string.IsNullOrEmpty(ac) ? "" : "<hidden>") + "|sr=" + sr + "|tb=" + tb + "|mk=" + mk + "|ob=" + ob + "|od=" + od + "|mk1=" + mk1 + "|mk2=" + mk2);
         var record = Common(5);
         record.at = OrNullText(_abText);
         record.op = OrNullText(op);
@@ -183,7 +192,16 @@ public sealed class OstrelUploader : Component
     public void AddUploadData(OstrelData record)
     {
         _buffer.AddLast(record);
+        // A batch in flight is taken from the front of the buffer; the front is trimmed only between batches.
+        if (_buffer.Count > MaxBuffered && !IsUploading) DropOldest(_buffer.Count - MaxBuffered);
         ExecuteAction(UploadUnlessUploading);
+    }
+
+    void DropOldest(int count)
+    {
+        if (_dropped == 0) Log.Warning($"{Tag}: {MaxBuffered} events wait for the service; the oldest are dropped from now on");
+        _buffer.RemoveFirst(count);
+        _dropped += count;
     }
 
     protected override void Awake() => SceneObject.KeepAcrossLoads();
@@ -200,6 +218,11 @@ public sealed class OstrelUploader : Component
     void SaveForLater()
     {
         Upload19(0);
+        if (_dropped > 0)
+        {
+            Log.Warning($"{Tag}: {_dropped} oldest events were dropped unsent; the newest {MaxBuffered} are kept");
+            _dropped = 0;
+        }
         TokenStore.Instance.SaveEventBuffer(_buffer.ToArray());
         _hasSavedCopy = true;
     }

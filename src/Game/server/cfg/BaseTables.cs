@@ -13,10 +13,10 @@ static class BaseTables
 
     static readonly ITableField[] AdFields =
     [
-        new TableField<Dictionary<string, AdInfo>>("chaping", () => RegionCurrency.AdPlacementConfig.chaping,
-            v => RegionCurrency.AdPlacementConfig.chaping = v, check: CheckPlacements),
-        new TableField<Dictionary<string, AdInfo>>("shipin", () => RegionCurrency.AdPlacementConfig.shipin,
-            v => RegionCurrency.AdPlacementConfig.shipin = v, check: CheckPlacements),
+        new TableField<Dictionary<string, AdInfo>>("chaping", () => CashRegion.adCfg.chaping,
+            v => CashRegion.adCfg.chaping = v, check: CheckPlacements),
+        new TableField<Dictionary<string, AdInfo>>("shipin", () => CashRegion.adCfg.shipin,
+            v => CashRegion.adCfg.shipin = v, check: CheckPlacements),
     ];
 
     public static string PackClient() => SvrClientConfig.Instance.clientCfg.ToJsonString(Indented);

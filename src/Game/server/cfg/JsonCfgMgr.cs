@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Storage;
+using Reelhouse.Game.App.Core;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Slot;
@@ -18,7 +19,6 @@ public static class JsonCfgMgr
 {
     public const string CacheFolderName = "JsonConfig";
 
-    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     static readonly Dictionary<string, (Func<string> pack, Action<JsonObject> unpack)> cfgHandlers = BuildHandlers();
 
@@ -81,7 +81,7 @@ public static class JsonCfgMgr
                     continue;
                 }
                 Log.Info("JsonCfgMgr.loadLocalCfg->将使用本地配置文件:" + name);
-                var text = StrictUtf8.GetString(Convert.FromBase64String(File.ReadAllText(path)));
+                var text = TextCodec.DecodeBase64Text(File.ReadAllText(path));
                 var table = JsonNode.Parse(text) as JsonObject ?? throw new InvalidDataException("the cached table is not a JSON object");
                 unpackData(name, table);
             }
@@ -134,7 +134,7 @@ public static class JsonCfgMgr
         try
         {
             Directory.CreateDirectory(cacheDir);
-            AtomicFile.WriteAllText(path, Convert.ToBase64String(Encoding.UTF8.GetBytes(text)));
+            AtomicFile.WriteAllText(path, TextCodec.EncodeBase64Text(text));
             Log.Info("JsonCfgMgr.saveRemoteJsonCfg->保存远端拉取下来的配置文件：" + name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

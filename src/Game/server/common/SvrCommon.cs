@@ -159,7 +159,7 @@ public static class SvrCommon
     public static int RoundInt(float x) => FloorInt(x + 0.5f);
 
     /// <summary>A configured (reference-currency) cash amount in the local currency, computed in decimal.</summary>
-    public static float MulCashRate(float x) => ConvertInDecimal(x, RegionCurrency.CashRate, multiply: true);
+    public static float MulCashRate(float x) => ConvertInDecimal(x, CashRegion.CashRate, multiply: true);
 
     /// <summary>Applies <see cref="MulCashRate(float)"/> in place to the named keys of every object of the dictionary.</summary>
     public static void MulCashRate<TKey>(IDictionary<TKey, JsonObject> objects, IEnumerable<string> keys) where TKey : notnull
@@ -171,7 +171,7 @@ public static class SvrCommon
     }
 
     /// <summary>A local-currency amount back in the reference currency.</summary>
-    public static float DivCashRate(float x) => ConvertInDecimal(x, RegionCurrency.CashRate, multiply: false);
+    public static float DivCashRate(float x) => ConvertInDecimal(x, CashRegion.CashRate, multiply: false);
 
     static float ConvertInDecimal(float x, float rate, bool multiply)
     {

@@ -57,7 +57,7 @@ public sealed class MainServer : Component
             Log.Warning("MainServer.initServer ran a second time; ignored");
             return;
         }
-        TimerMgr.AddTimer(1f, OnTimer, true);
+        TimerService.AddTimer(1f, OnTimer, true);
         cmd = new ServerCmd();
         LoadData();
         SvrUserData.tryRecoverLuaData();
@@ -80,7 +80,7 @@ public sealed class MainServer : Component
     }
 
     /// <summary>A reply or notification; listeners on the event bus receive it 0.1 s later.</summary>
-    public static void S2C_sendMsg(string name, params object?[] values) => EventBus.DispatchEventLua(name, values);
+    public static void S2C_sendMsg(string name, params object?[] values) => MessageCenter.DispatchEventLua(name, values);
 
     public static void ReportLog103(string operationCode, string? entrance = null, string? statisticsObject = null, string? tab = null) =>
         CSLuaTools.Instance.reportLog103(operationCode, entrance, statisticsObject, tab);

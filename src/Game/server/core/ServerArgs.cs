@@ -49,6 +49,10 @@ public static class ServerArgs
         };
     }
 
+    /// <summary>Logs a value a request carried that the server does not act on; the caller changes nothing.</summary>
+    public static void Refuse(string message, string what, object? value) =>
+        Engine.Logging.Log.Warning($"{message} 参数无效，已忽略: {what}={Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)}");
+
     static ArgumentException Missing(int index, string kind) => new($"argument {index} ({kind}) is missing");
 
     static ArgumentException Wrong(object?[] args, int index, string kind) =>

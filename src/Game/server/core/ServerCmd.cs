@@ -1,4 +1,5 @@
 using Reelhouse.Engine.Logging;
+using Reelhouse.Game.Server.Data.Config;
 using Reelhouse.Game.Server.User;
 
 namespace Reelhouse.Game.Server.Core;
@@ -6,6 +7,8 @@ namespace Reelhouse.Game.Server.Core;
 /// <summary>
 /// The general handler table: message name to handler. The features add their names first; then come the
 /// handlers that belong to no feature (chip refresh, spin-time and cash grants, ad completion, GM and tests).
+/// A grant is only what the server itself offers: spin times come in the more-spins offer's count or the
+/// refill's, no cash is granted without an offer, and the GM and test commands need GM mode.
 /// </summary>
 public sealed class ServerCmd
 {
@@ -23,7 +26,7 @@ public sealed class ServerCmd
     {
         foreach (var addHandlers in ServerParts.HandlerSets) addHandlers(this);
         Register("doShowAdOver", _ => SvrUserData.AddAdRecord(1));
-        Register("reqAddSpinTimes", args => SvrUserData.AddSpinTimes(ServerArgs.Int(args, 0)));
+        Register("reqAddSpinTimes", ReqAddSpinTimes);
         Register("reqAddCash", ReqAddCash);
         Register("reqRefreshChip", ReqRefreshChip);
         Register("onGmAdd", OnGmAdd);
@@ -32,15 +35,42 @@ public sealed class ServerCmd
 
     static void ReqRefreshChip(object?[] args) => SvrUserData.NotifyUserChip();
 
+    /// <summary>
+    /// Spin times as the client configuration offers them: the more-spins offer's count, or the refill's
+    /// count while spin times are below the refill's ceiling. 0 only runs the first-use and daily top-up.
+    /// </summary>
+    static void ReqAddSpinTimes(object?[] args)
+    {
+        var count = ServerArgs.Int(args, 0);
+        var cfg = SvrClientConfig.Instance.clientCfg;
+        var offered = count == 0 || count == ClientInt(cfg, "reqAddSpinTimes", 10)
+            || (count == ClientInt(cfg, "spinAutoAddCnt", 1) && SvrUserData.GetSpinTimes() < ClientInt(cfg, "spinAutoAddMax", 10));
+        if (!offered)
+        {
+            ServerArgs.Refuse("reqAddSpinTimes", "count", count);
+            return;
+        }
+        SvrUserData.AddSpinTimes(count);
+    }
+
+    static int ClientInt(System.Text.Json.Nodes.JsonObject cfg, string key, int fallback) =>
+        cfg[key] is { } node ? Common.JsonNumber.ToInt(node) : fallback;
+
+    /// <summary>
+    /// The server grants cash only through the features that decide it (spins, tasks, bank, safebox); it
+    /// makes no cash offer that a client claims by amount, so every claim is refused. The balance is still
+    /// sent, so the asking screen shows the true one.
+    /// </summary>
     static void ReqAddCash(object?[] args)
     {
-        SvrUserData.AddCash(ServerArgs.Int(args, 0));
+        ServerArgs.Refuse("reqAddCash", "amount", ServerArgs.Float(args, 0));
         ReqRefreshChip(args);
     }
 
     /// <summary>The GM panel's grant: 1 cash, 2 gold, 3 spins. A negative grant lowers the lifetime record too.</summary>
     static void OnGmAdd(object?[] args)
     {
+        if (!GmGate.Allows("onGmAdd")) return;
         var kind = ServerArgs.Int(args, 0);
         var amount = ServerArgs.Int(args, 1);
         switch (kind)
@@ -66,6 +96,7 @@ public sealed class ServerCmd
     /// <summary>The GM panel's task test: one step of the feature and daily tasks that kind 0..5 stands for.</summary>
     static void OnTestTask(object?[] args)
     {
+        if (!GmGate.Allows("onTestTask")) return;
         var kind = ServerArgs.Int(args, 0);
         if (kind is < 0 or > 5)
         {

@@ -8,6 +8,9 @@ namespace Reelhouse.Game.Server.Data;
 /// </summary>
 public sealed class ServerData
 {
+    /// <summary>The cap of every balance and record (gold, cash, spin times, lifetime totals).</summary>
+    public const long BalanceCap = 2_000_000_000;
+
     public BasicData basic = new();
     public RecordData record = new();
     public GameData game = new();
@@ -31,11 +34,11 @@ public sealed class ServerData
     /// <summary>Unix time of the last daily top-up of spin times; -1 = never.</summary>
     public long resetSpinTime = -1;
 
-    /// <summary>Repairs a freshly loaded graph.</summary>
-    public void fixData()
-    {
-        adReport ??= [];
-    }
+    /// <summary>
+    /// Repairs a freshly loaded graph: an older save's missing ad report, and every value no rule could work
+    /// with (each repair is logged with the field's name).
+    /// </summary>
+    public void fixData() => LoadedStateRepair.Run(this);
 }
 
 /// <summary>Current balances.</summary>

@@ -29,6 +29,5 @@ static class FeatureIo
     }
 
     /// <summary>Logs a value a screen sent that the server does not act on.</summary>
-    public static void Refuse(string message, string what, object? value) =>
-        Log.Warning($"{message} 参数无效，已忽略: {what}={Convert.ToString(value, CultureInfo.InvariantCulture)}");
+    public static void Refuse(string message, string what, object? value) => ServerArgs.Refuse(message, what, value);
 }

@@ -7,6 +7,10 @@ public static class IconGroups
     public static SortedSet<int> DrawableOdds(SlotCommonCfg cfg) =>
         [.. OddsTables.Drawable(cfg.LOW_ODDS_BOX).Concat(OddsTables.Drawable(cfg.HIGH_ODDS_BOX))];
 
+    /// <summary>The most cash symbols one spin can place (the largest count of the cash-count table that can be drawn).</summary>
+    public static int MostCashSymbols(SlotCommonCfg cfg) =>
+        cfg.CASH_COUNT_BOX.Where(e => e.Int("Weight") > 0).Select(e => e.Int("value")).DefaultIfEmpty(0).Max();
+
     /// <summary>
     /// The feature groups (type, count) the schedules can produce: jackpot counts of the pot shares,
     /// free counts of the free-count table and, for rooms whose bonus has boards of its own, the bonus

@@ -153,11 +153,26 @@ public abstract partial class SvrSlotGame
         return [.. parts.Select(p => SlotMath.FromHundredths(p))];
     }
 
+    /// <summary>
+    /// Puts the spin's cash symbols on free cells. The boards keep room for the most a spin places; a board
+    /// with fewer free cells than amounts (a full line of jackpot symbols with a large odds) shows fewer
+    /// symbols, the last carrying the rest, so the drawn cash is always paid whole.
+    /// </summary>
     public void PlaceCashIcons(SpinRecord spin, List<float>? amounts)
     {
         if (amounts is null || amounts.Count == 0) return;
         var free = GetFreeCells(spin);
-        if (free.Count < amounts.Count) return;
+        if (free.Count == 0)
+        {
+            Engine.Logging.Log.Warning($"{cfg.gameName} 现金图标没有位置，本次现金未发放: {string.Join(",", amounts)}");
+            return;
+        }
+        if (free.Count < amounts.Count)
+        {
+            LogAt(SvrLogLevel.Info, "现金图标位置不够，合并金额", amounts.Count, free.Count);
+            var rest = amounts.Skip(free.Count - 1).Sum(a => (decimal)a);
+            amounts = [.. amounts.Take(free.Count - 1), (float)rest];
+        }
         var cash = cfg.kindIds[SymbolKind.cash];
         var list = new JsonArray();
         decimal sum = 0;

@@ -19,6 +19,9 @@ public abstract partial class SvrSlotGame
     /// <summary>The outcome of the last spin; null until the first spin.</summary>
     public SpinRecord? record;
 
+    /// <summary>Cash symbols the running spin still has to place; symbols placed before them leave them their cells.</summary>
+    public int CashToPlace { get; internal set; }
+
     /// <summary>Line rules and parsed boards of a room with a board; null for a room without one.</summary>
     protected PayLineRules? rules;
     protected IconBoardTable? boardTable;
@@ -133,6 +136,7 @@ public abstract partial class SvrSlotGame
         var odds = CalcBaseOdds(mult);
         var report = new SlotSpinReport { room = cfg.gameName, spin = SpinNumber, odds = odds, highList = lastOddsFromHigh };
         var cashAmounts = TryCashAward();
+        CashToPlace = cashAmounts?.Count ?? 0;
 
         if (cfg.HasPot())
         {

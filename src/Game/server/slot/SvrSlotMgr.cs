@@ -139,7 +139,11 @@ public static class SvrSlotMgr
         curGame = null;
     }
 
-    static void OnChangeTestMode(object?[] args) => Game.cfg.gmResult = ServerArgs.Text(args, 0);
+    /// <summary>The GM panel's forced result; it also lifts the gold cap of the room, so it needs GM mode.</summary>
+    static void OnChangeTestMode(object?[] args)
+    {
+        if (GmGate.Allows("onChangeTestMode")) Game.cfg.gmResult = ServerArgs.Text(args, 0);
+    }
 
     /// <summary>The feature whose events advance the room's free task.</summary>
     public static string FreeTaskKind(string room) => room switch
@@ -199,7 +203,7 @@ public static class SvrSlotMgr
         if (!isJoined || curGame is not { } game) return;
         var pot = game.cfg.POT_DEF;
         if (pot["add"] is not JsonObject add || pot["robot"] is not JsonObject robot) return;
-        var now = TimerMgr.NowSeconds();
+        var now = TimerService.GetUnixTime();
         // A period of zero or less switches that part off.
         var addTime = add.Int("time");
         if (addTime > 0 && now % addTime == 0)

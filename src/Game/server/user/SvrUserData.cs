@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Time;
@@ -12,7 +13,8 @@ namespace Reelhouse.Game.Server.User;
 /// <summary>
 /// The one place where the server changes balances (gold, cash, spin times) and lifetime records. Sums are
 /// taken in 64 bits and capped at <see cref="GetMaxValue"/>, so a large win is never refused or wrapped;
-/// balances never go below zero.
+/// balances never go below zero. Gold that does not fit under the cap is counted (<see cref="CappedGold"/>),
+/// logged the first time in a run, and told to the screens with the next "notify_user_chip".
 /// </summary>
 public static class SvrUserData
 {
@@ -22,10 +24,15 @@ public static class SvrUserData
     static readonly int[] AdLevels = [1, 3, 5, 7, 10, 15, 20, 30, 50, 100, 200];
 
     const int MaxMilestoneReports = 100;
-    const float MaxValue = 2000000000f;
-    const long MaxWhole = 2000000000L;
+    const float MaxValue = ServerData.BalanceCap;
+    const long MaxWhole = ServerData.BalanceCap;
+
+    static readonly RunLocal<CapRecord> Capped = new(() => new CapRecord());
 
     static ServerData Data => MainServer.Instance.sData;
+
+    /// <summary>Gold that wins, grants and claims of this run could not pay because the balance was at its cap.</summary>
+    public static long CappedGold => Capped.Value.total;
 
     public static BasicData GetBasicData() => Data.basic;
     public static RecordData GetRecordData() => Data.record;
@@ -45,10 +52,21 @@ public static class SvrUserData
         var basic = Data.basic;
         var sum = (long)basic.gold + n;
         if (sum < 0) return false;
+        var before = basic.gold;
         basic.gold = (int)Math.Min(sum, MaxWhole);
-        if (n > 0) AddGoldRecord(n);
+        if (sum > MaxWhole) NoteCapped(sum - MaxWhole);
+        if (basic.gold > before) AddGoldRecord(basic.gold - before);
         Save();
         return true;
+    }
+
+    static void NoteCapped(long excess)
+    {
+        var capped = Capped.Value;
+        if (capped.total == 0)
+            Log.Warning($"gold reached its cap of {MaxWhole}: {excess} gold did not fit and was not paid (later amounts this run are counted, not logged)");
+        capped.total += excess;
+        capped.unannounced += excess;
     }
 
     /// <summary>Adds cash; false (nothing changed) when the balance would go below zero or the amount is not a number.</summary>
@@ -163,8 +181,8 @@ public static class SvrUserData
     public static void ResetDailySpinTimes()
     {
         var data = Data;
-        var now = TimerMgr.NowSeconds();
-        if (data.resetSpinTime >= 0 && TimerMgr.IsSameDay(now, data.resetSpinTime)) return;
+        var now = TimerService.GetUnixTime();
+        if (data.resetSpinTime >= 0 && TimerService.IsSameDay(now, data.resetSpinTime)) return;
         if (data.basic.times < RESET_SPIN_TIMES) data.basic.times = RESET_SPIN_TIMES;
         data.resetSpinTime = now;
         Save();
@@ -190,6 +208,13 @@ public static class SvrUserData
             ["cashRecord"] = data.record.cash,
             ["spinRecord"] = data.record.spin,
         };
+        // Gold that did not fit under the cap since the last notification, for a screen that can show it.
+        var capped = Capped.Value;
+        if (capped.unannounced > 0)
+        {
+            chip["goldCapped"] = capped.unannounced;
+            capped.unannounced = 0;
+        }
         MainServer.S2C_sendMsg("notify_user_chip", chip);
     }
 
@@ -214,5 +239,11 @@ public static class SvrUserData
         var scale = low > 10 ? 1 : 100;
         var value = SvrCommon.RandomRange(SvrCommon.CeilInt(low * scale), SvrCommon.CeilInt(high * scale));
         return (value, scale, list[2]);
+    }
+
+    sealed class CapRecord
+    {
+        public long total;
+        public long unannounced;
     }
 }

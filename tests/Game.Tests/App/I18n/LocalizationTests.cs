@@ -158,4 +158,41 @@ public sealed partial class LocalizationTests : IDisposable
         Assert.Equal("lang/title_cn.png", image.Sprite?.Path);
         Assert.Null(tinted.GetComponent<Button>()!.SpriteState.Pressed);
     }
+
+    [Fact]
+    public void ASpriteSwapButtonShowsItsLanguagesNormalSpriteWhenHighlightedOrSelected()
+    {
+        var logo = File.ReadAllBytes(Path.Combine(RepositoryPaths.Resources, "common", "texture", "logo.png"));
+        _run.Host.Engine.Assets.AddSource(new MemoryAssetSource("lang").Add("lang/normal_cn.png", logo).Add("lang/pressed_cn.png", logo));
+        Texts.SetLanguage("cn");
+
+        var swapping = NewCanvasChild("swapping");
+        var image = swapping.AddComponent<Image>();
+        var button = swapping.AddComponent<Button>();
+        button.Transition = Transition.SpriteSwap;
+        var buttonUi = swapping.AddComponent<LocalizationButtonUI>();
+        buttonUi.TexturePath1 = "Assets/Resources/lang/normal.png";
+        buttonUi.TexturePath2 = "Assets/Resources/lang/pressed.png";
+        buttonUi.TexturePath3 = "Assets/Resources/lang/disabled.png";
+        _run.Host.Step();
+
+        var state = button.SpriteState;
+        Assert.Equal("lang/normal_cn.png", image.Sprite?.Path);
+        Assert.Same(image.Sprite, state.Highlighted);
+        Assert.Same(image.Sprite, state.Selected);
+        Assert.Equal("lang/pressed_cn.png", state.Pressed?.Path);
+        Assert.Null(state.Disabled);
+
+        _run.Host.Engine.Ui.Events.SetSelected(swapping);
+        _run.Host.Step();
+        Assert.Equal(SelectionState.Selected, button.CurrentState);
+        Assert.Same(state.Selected, image.ActiveSprite);
+    }
+
+    SceneObject NewCanvasChild(string name)
+    {
+        var obj = new SceneObject(name);
+        obj.SetParent(_run.NewCanvas());
+        return obj;
+    }
 }

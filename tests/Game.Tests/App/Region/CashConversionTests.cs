@@ -30,6 +30,7 @@ public sealed class CashConversionTests : IDisposable
     [Fact]
     public void TheShareChannelComesFromThePartnerPlatform()
     {
+        _run.UseStubPartner();
         SdkManager.Instance.initSdk(_ => { });
         Assert.Equal("share_code", RegionCurrency.GetShareChannel());
     }

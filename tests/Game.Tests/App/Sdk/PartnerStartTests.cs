@@ -17,6 +17,7 @@ public sealed class PartnerStartTests : IDisposable
     [InlineData(2, true)]
     public void TheOfflinePartnerIsReadyAtOnceAndTheTestSwitchDecidesAuditMode(int testShenHe, bool audit)
     {
+        _run.UseStubPartner();
         GameControl.Instance.testShenHe = testShenHe;
         var answers = new List<bool>();
 
@@ -43,6 +44,7 @@ public sealed class PartnerStartTests : IDisposable
     [Fact]
     public void TheOpenAdFlowOfTheOfflinePartnerFinishesAtOnce()
     {
+        _run.UseStubPartner();
         SdkManager.Instance.initSdk(_ => { });
         Assert.False(SdkManager.Instance.getIsOpenAdFinish());
         SdkManager.Instance.showOpenAd();
@@ -71,7 +73,7 @@ public sealed class PartnerStartTests : IDisposable
         Assert.Equal((settings.AssetBundleKey, settings.AssetBundleIv), (control.encryptionKey, control.iv));
         Assert.Matches("^[0-9a-f]{32}$", control.encryptionKey);
         Assert.Matches("^[0-9]{16}$", control.iv);
-        Assert.True(control.openTestAdMode);
+        Assert.False(control.openTestAdMode);
         Assert.False(control.bIsUseAssetBundle);
     }
 }

@@ -38,9 +38,28 @@ public sealed class StartUpFlowTests : IDisposable
         Assert.NotNull(LocalUser.Instance.data);
         Assert.Equal((0.5f, 0.5f), (AudioManager.Instance.GetMusicVolume(), AudioManager.Instance.GetSoundVolume()));
         Assert.Equal(["LoginScene", "MainScene"], _run.Reported("all_interface_show").Select(r => r.Values[0]));
-        // The offline partner reports no audit mode and a paid-acquisition origin (1).
-        Assert.Equal(["1", "1"], _run.Reported("loading_finish").Single().Values.Take(2));
+        // The partner over the simulated services: normal mode (A/B switch 728 "1") and an organic install (2).
+        Assert.Equal(["1", "2"], _run.Reported("loading_finish").Single().Values.Take(2));
         Assert.Equal(["stay_1"], _run.Reports.Records.Where(r => r.Kind == "af").Select(r => r.Event));
+    }
+
+    [SkippableFact]
+    public void AFreshStartInADataFolderThatTakesNoFilesReachesTheRoomWithoutAFailure()
+    {
+        Directory.CreateDirectory(_run.FolderPath);
+        using var readOnly = new Reelhouse.Game.Tests.Framework.Support.ReadOnlyFolder(_run.FolderPath);
+        Skip.IfNot(readOnly.IsReadOnly, "this system cannot make a folder refuse new files for this user");
+        Reelhouse.Game.Framework.Platform.AndroidBridge.Use(new Reelhouse.Game.Framework.Platform.DesktopDevicePlatform(DataFolder.Current, 10203));
+
+        _run.Boot();
+        Assert.True(_run.RunUntilScene(mainScene.SceneName), "the main scene never loaded");
+        _run.Host.Step();
+
+        Assert.NotNull(_run.Host.Find("Canvas/gamePanel/SlotRevuScene/SlotRevuGame/effect_node"));
+        Assert.True(MainServer.Instance.getIsInit());
+        Assert.DoesNotContain(_run.Log.Entries, e => e.Exception is not null);
+        Assert.Single(_run.Log.Messages, m => m.Contains("device id") && m.Contains("kept in memory"));
+        Assert.Empty(Directory.GetFileSystemEntries(_run.FolderPath));
     }
 
     [Fact]
@@ -65,6 +84,7 @@ public sealed class StartUpFlowTests : IDisposable
     [Fact]
     public void WithEverythingReadyTheBarFillsATenthPerTickAndSwitchesOnTheTickThatReachesFull()
     {
+        _run.UseStubPartner();
         _run.Boot();
         var shown = new List<string>();
         for (var i = 0; i < 200 && _run.Host.Scenes.ActiveScene.Name == loginScene.SceneName; i++)
@@ -82,6 +102,7 @@ public sealed class StartUpFlowTests : IDisposable
     [Fact]
     public void WhileThePlatformIsBusyTheBarCreepsAndWaitsAt99ThenFinishesOnTheNextTick()
     {
+        _run.UseStubPartner();
         _run.Boot();
         GameControl.Instance.bIsGameAppInit = false;
 

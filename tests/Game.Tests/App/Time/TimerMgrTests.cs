@@ -45,6 +45,30 @@ public sealed class TimerMgrTests
     }
 
     [Fact]
+    public void PauseResumeAndRemoveAllReachEveryTimerOfTheHost()
+    {
+        using var host = new HeadlessHost(0.1f);
+        TimerMgr.Reset();
+        var fired = new List<string>();
+        var handle = TimerMgr.AddTimer(0.5f, () => fired.Add("registered"), true);
+        Reelhouse.Engine.Timers.GameTimers.Add(0.5f, () => fired.Add("other"), loop: true);
+
+        TimerMgr.PauseAllTimers();
+        host.Advance(1.05);
+        Assert.Empty(fired);
+        TimerMgr.ResumeAllTimers();
+        host.Advance(0.55);
+        Assert.Equal(["other", "registered"], fired.Order());
+
+        TimerMgr.RemoveAllTimers();
+        host.Advance(1.05);
+        Assert.Equal(2, fired.Count);
+        Assert.Null(TimerMgr.GetTimer(handle));
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("找不到定时器句柄"));
+        Assert.Equal(handle + 1, TimerMgr.AddTimer(1f, () => { }, false));
+    }
+
+    [Fact]
     public void AnUnknownHandleWarnsButHandleZeroIsSilent()
     {
         using var host = new HeadlessHost();

@@ -114,7 +114,7 @@ public sealed class DailyTaskTests : IDisposable
         Open();
         Assert.True(DailyTask_V2Logic.bIsShowUI);
 
-        _run.ClickAt(new System.Numerics.Vector2(8, 8));
+        _run.ClickAt(new System.Numerics.Vector2(8, 200));
 
         Assert.Null(_run.Find(FeatureRun.Panel + "/DailyTask_V2"));
         Assert.False(DailyTask_V2Logic.bIsShowUI);

@@ -59,7 +59,8 @@ public sealed class LuckyRewardTests : IDisposable
         _run.RefuseAd();
 
         Assert.Equal(before, Pieces);
-        Assert.Empty(_run.Shell.Reported("all_toast_show"));
+        // Only the platform's notice that no video was watched.
+        Assert.All(_run.Shell.Reported("all_toast_show"), r => Assert.Equal(_run.Text("ad_text1"), r.Values[0]));
     }
 
     [Fact]

@@ -29,6 +29,8 @@ public sealed class SettingTests : IDisposable
         Assert.Equal(0.5f, _run.Component<Slider>("Setting/bg/slidSound").Value);
         Assert.True(_run.Component<Toggle>("Setting/bg/vibToggle/togOn").IsOn);
         Assert.False(_run.Shown("Setting/bg/btnGm"));
+        Assert.False(_run.Shown("Setting/bg/btnRemoveAds"));
+        Assert.False(_run.Shown("Setting/bg/txtAdsRemoved"));
         Assert.Contains("game_setting", _run.Entrances("all_interface_show"));
 
         _run.Click("Setting/bg/btnClose");
@@ -67,7 +69,8 @@ public sealed class SettingTests : IDisposable
 
         _run.Click("Setting/bg/" + link);
 
-        Assert.Equal(["url:" + url], _run.Shell.Device.Actions.Where(a => a.StartsWith("url:", StringComparison.Ordinal)));
+        // The partner platform opens pages in the device's web view.
+        Assert.Equal(["webview:" + url], _run.Shell.Device.Actions.Where(a => a.StartsWith("webview:", StringComparison.Ordinal)));
         Assert.Contains(entrance, _run.Entrances("all_button_click"));
     }
 

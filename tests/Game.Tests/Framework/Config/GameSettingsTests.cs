@@ -1,5 +1,6 @@
 using System.Text;
 using Reelhouse.Engine.Logging;
+using Reelhouse.Engine.Storage;
 using Reelhouse.Game.Framework.Config;
 using Reelhouse.Game.Tests.Framework.Support;
 
@@ -53,6 +54,43 @@ public class GameSettingsTests
         Assert.False(settings.EnableTestMode);
         Assert.Equal(2, log.AtLeast(LogLevel.Error).Count());
         Assert.DoesNotContain(log.Messages, m => m.Contains("hunter2", StringComparison.Ordinal) || m.Contains("secret-ish", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string> OversizedLayers => new()
+    {
+        """{"RecordKey": """ + new string('[', 100_000) + new string(']', 100_000) + "}",
+        "{\"RecordKey\": \"" + new string('k', GameSettings.MaxLayerLength) + "\"}",
+    };
+
+    [Theory]
+    [MemberData(nameof(OversizedLayers))]
+    public void AHugeOrDeeplyNestedLayerIsLeftOutLikeAnyBadOne(string layer)
+    {
+        using var log = new LogCapture();
+        var environment = new Dictionary<string, string> { [GameSettings.EnvironmentPrefix + "EnableTestMode"] = layer };
+        var settings = GameSettings.Compose(Asset, layer, environment.GetValueOrDefault);
+
+        Assert.Equal(("asset-key", false), (settings.RecordKey, settings.EnableTestMode));
+        Assert.Equal(2, log.AtLeast(LogLevel.Error).Count(e => e.Message.Length < 300));
+    }
+
+    [Fact]
+    public void ASettingsFileFarLargerThanSettingsIsNotReadAtAll()
+    {
+        using var data = new TemporaryDataFolder();
+        var saved = DataFolder.Current;
+        try
+        {
+            DataFolder.Current = data.Folder;
+            using (var file = File.Create(Path.Combine(data.Folder.EnsureCreated(), GameSettings.OverrideFileName))) file.SetLength(200L << 20);
+            using var log = new LogCapture();
+
+            var settings = GameSettingsSource.LoadDefault();
+
+            Assert.Equal(TestSettings.Repository.RecordKey, settings.RecordKey);
+            Assert.Contains(log.AtLeast(LogLevel.Error), e => e.Message.Contains(data.Path) && e.Message.Contains("is larger than"));
+        }
+        finally { DataFolder.Current = saved; }
     }
 
     [Fact]

@@ -68,6 +68,7 @@ public sealed class InitMgrTests : IDisposable
             Assert.Same(host.Engine.Dispatcher, Reelhouse.Engine.Threading.MainThreadDispatcher.Current);
             Assert.Equal(InitMgr.SplashScene, host.Scenes.ActiveScene.Name);
             Assert.False(host.Find("Init")?.IsAlive ?? false);
+            Assert.NotNull(host.Engine.Ui.Sprites.AtlasRequested);
         });
     }
 

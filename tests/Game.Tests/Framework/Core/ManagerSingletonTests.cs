@@ -80,6 +80,30 @@ public sealed class ManagerSingletonTests : IDisposable
     }
 
     [Fact]
+    public void TheDefaultProviderRunsRoutinesOnTheUiManagerOnceThereIsOne()
+    {
+        var early = Endless();
+        var before = SdkBridge.Instance.StartCoroutine(early);
+        Assert.IsType<FrameworkRoutineHost>(before.Owner);
+
+        Reelhouse.Game.Framework.UI.FrameworkComponents.RegisterAll(_host.Engine.Components);
+        var ui = Reelhouse.Game.Framework.UI.UIMgr.Create();
+        _host.Step();
+        var after = SdkBridge.Instance.StartCoroutine(Endless());
+        Assert.Same(ui, after.Owner);
+
+        SdkBridge.Instance.StopCoroutine(early);
+        _host.Step();
+        Assert.False(before.IsRunning);
+        Assert.True(after.IsRunning);
+
+        static IEnumerator Endless()
+        {
+            while (true) yield return null;
+        }
+    }
+
+    [Fact]
     public void AWaitSignalHoldsARoutineUntilReleased()
     {
         var signal = new WaitSignal();

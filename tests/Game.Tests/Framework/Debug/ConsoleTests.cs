@@ -94,15 +94,21 @@ public sealed class ConsoleTests : IDisposable
         Assert.False(_console.visible);
     }
 
-    [Fact]
-    public void TheKeyFlipsTheWindowAndScrollsToTheEnd()
+    [Theory]
+    [InlineData(Key.None, Key.Menu, true)]
+    [InlineData(Key.None, Key.F1, false)]
+    [InlineData(Key.F1, Key.F1, true)]
+    [InlineData(Key.F1, Key.Menu, true)]
+    [InlineData(Key.F1, Key.F2, false)]
+    public void TheMenuKeyAndTheSecondKeyFlipTheWindow(Key second, Key pressed, bool flips)
     {
-        Assert.Equal(Key.F1, _console.toggleKey);
+        Assert.Equal(Key.Menu, _console.toggleKey);
+        _console.secondToggleKey = second;
 
-        _host.Pointer.PressKey(Key.F1);
-        Assert.True(_console.visible);
-        Assert.True(_console.View!.Window.ActiveSelf);
-        _host.Pointer.PressKey(Key.F1);
+        _host.Pointer.PressKey(pressed);
+        Assert.Equal(flips, _console.visible);
+        Assert.Equal(flips, _console.View!.Window.ActiveSelf);
+        _host.Pointer.PressKey(pressed);
 
         Assert.False(_console.visible);
         Assert.False(_console.View.Window.ActiveSelf);
@@ -114,7 +120,7 @@ public sealed class ConsoleTests : IDisposable
     public void OpeningByTheCornerButtonKeepsTheScrollPositionAndByTheKeyGoesToTheEnd(bool byButton, float expected)
     {
         for (var i = 0; i < 60; i++) Log.Info($"entry {i}");
-        _host.Pointer.PressKey(Key.F1);
+        _host.Pointer.PressKey(Key.Menu);
         _host.Step();
         var view = _console.View!;
         var end = view.Content.Rect.Height - view.Viewport.Rect.Height;
@@ -124,7 +130,7 @@ public sealed class ConsoleTests : IDisposable
         _host.Click("console/ConsoleCanvas/btnToggle");
         Assert.False(_console.visible);
         if (byButton) _host.Click("console/ConsoleCanvas/btnToggle");
-        else _host.Pointer.PressKey(Key.F1);
+        else _host.Pointer.PressKey(Key.Menu);
         _host.Step();
 
         Assert.True(_console.visible);
@@ -134,7 +140,7 @@ public sealed class ConsoleTests : IDisposable
     [Fact]
     public void AListShownAtItsEndFollowsNewEntriesUntilTheUserScrollsAway()
     {
-        _host.Pointer.PressKey(Key.F1);
+        _host.Pointer.PressKey(Key.Menu);
         for (var i = 0; i < 60; i++) Log.Info($"entry {i}");
         _host.StepFrames(2);
         var view = _console.View!;

@@ -45,8 +45,8 @@ public sealed class LanguageMgrTests : IDisposable
     [Theory]
     [InlineData("fr-FR", SystemLanguage.French)]
     [InlineData("zh-TW", SystemLanguage.ChineseTraditional)]
-    [InlineData("th-TH", SystemLanguage.English)]
-    [InlineData("ar-EG", SystemLanguage.English)]
+    [InlineData("th-TH", SystemLanguage.Thai)]
+    [InlineData("ar-EG", SystemLanguage.Arabic)]
     [InlineData("it-IT", SystemLanguage.Unknown)]
     public void OnTheDesktopTheLanguageIsTheUserInterfaceCultures(string culture, SystemLanguage expected)
     {
@@ -95,18 +95,32 @@ public sealed class LanguageMgrTests : IDisposable
     }
 
     [Fact]
-    public void ScriptsTheTextDrawingCannotShapeFallBackToEnglishAndSaySoOnce()
+    public void ScriptsTheTextDrawingCannotShapeKeepTheirCodeButDrawTheDefaultTextAndSaySoOnce()
     {
         var languages = On(SystemLanguage.Arabic);
-        Assert.Equal(SystemLanguage.English, languages.Current);
+        Assert.Equal((SystemLanguage.Arabic, "ar"), (languages.Current, languages.CurrentCode));
         Assert.Equal("Hello", languages.PickText(Greeting));
-        languages.ChangeLanguage(SystemLanguage.Arabic);
+        Assert.Equal("Hello", languages.PickText(Greeting));
         languages.ChangeLanguage(SystemLanguage.Thai);
+        Assert.Equal("Hello", languages.PickText(Greeting));
         var warnings = _ui.Host.Log.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.Contains("English is shown instead")).ToList();
         Assert.Equal(2, warnings.Count);
         Assert.Contains("Arabic", warnings[0].Message);
         Assert.Contains("Thai", warnings[1].Message);
-        Assert.Equal(SystemLanguage.English, languages.Current);
+        Assert.Equal((SystemLanguage.Thai, "en"), (languages.Current, languages.CurrentCode));
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Arabic, 1)]
+    [InlineData(SystemLanguage.Thai, 36)]
+    [InlineData(SystemLanguage.French, 14)]
+    public void AChosenLanguageIsSavedUnderItsOwnNumberEvenWhenItsScriptCannotBeShaped(SystemLanguage language, int saved)
+    {
+        var languages = On(SystemLanguage.English);
+        languages.InitLanguages(null);
+        languages.ChangeLanguage(languages.Supported.ToList().IndexOf(language));
+        Assert.Equal(saved, _ui.Records.GetInt(LanguageMgr.RecordKey, 0));
+        Assert.Equal(language, languages.Selected);
     }
 
     [Fact]

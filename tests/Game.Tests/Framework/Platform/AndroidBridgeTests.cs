@@ -134,6 +134,29 @@ public sealed class AndroidBridgeTests : IDisposable
         Assert.Equal(2, AndroidBridge.GetInstallDays());
     }
 
+    [Theory]
+    [InlineData(-1, 10203, false)]
+    [InlineData(0, 10203, false)]
+    [InlineData(-1, 0, false)]
+    [InlineData(10203, 10203, false)]
+    [InlineData(10202, 10203, true)]
+    [InlineData(10203, 0, false)]
+    public void AFirstVersionThatIsNotKnownIsNoUpgrade(int recorded, int running, bool upgrade)
+    {
+        _device.VersionCode = running;
+        if (recorded != -1) LocalRecord.Instance.VersionCodeForFirstInstall = recorded;
+        Assert.Equal(upgrade, AndroidBridge.IsUpgradeInstall());
+    }
+
+    [Fact]
+    public void TheNotificationMembersDoNothingAndAnswerFalse()
+    {
+        AndroidBridge.RequestNotificationPermission();
+        AndroidBridge.OpenNotificationSettings();
+        Assert.False(AndroidBridge.IsNotificationEnabled());
+        Assert.Empty(_device.Asked);
+    }
+
     [Fact]
     public void AnUpgradeIsARecordedFirstVersionBelowTheRunningOne()
     {

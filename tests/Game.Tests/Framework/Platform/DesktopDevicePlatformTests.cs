@@ -31,18 +31,65 @@ public sealed class DesktopDevicePlatformTests : IDisposable
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
     }
 
-    [Fact]
-    public void AnUnreadableDeviceIdFileIsKeptAsideAndReplaced()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADeviceIdFileWithoutAnIdIsKeptAsideAndReplaced(bool huge)
     {
         using var log = new LogCapture();
         Directory.CreateDirectory(_data.Path);
-        File.WriteAllText(Path.Combine(_data.Path, DesktopDevicePlatform.DeviceIdFileName), "garbage\u0000");
+        var path = Path.Combine(_data.Path, DesktopDevicePlatform.DeviceIdFileName);
+        if (huge) _ = new Reelhouse.Engine.Tests.Storage.OversizedFile(path, "0123456789abcdef0123456789abcdef");
+        else File.WriteAllText(path, "garbage\u0000");
 
         var id = NewDesktop().DeviceUniqueIdentifier;
 
         Assert.Matches("^[0-9a-f]{32}$", id);
         Assert.Single(Directory.GetFiles(_data.Path, DesktopDevicePlatform.DeviceIdFileName + ".unreadable-*"));
-        Assert.Single(log.AtLeast(LogLevel.Error));
+        Assert.Single(log.AtLeast(LogLevel.Error), e => e.Message.Contains(_data.Path));
+    }
+
+    [SkippableFact]
+    public void InAFolderThatTakesNoFilesTheIdLivesInMemoryAndIsWrittenWhenTheFolderTakesIt()
+    {
+        using var log = new LogCapture();
+        Directory.CreateDirectory(_data.Path);
+        using var readOnly = new ReadOnlyFolder(_data.Path);
+        Skip.IfNot(readOnly.IsReadOnly, "this system cannot make a folder refuse new files for this user");
+        var desktop = NewDesktop();
+
+        var id = desktop.DeviceUniqueIdentifier;
+
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Equal(id, desktop.GetAndroidId());
+        Assert.Single(log.Messages, m => m.Contains(_data.Path) && m.Contains("kept in memory"));
+        var file = Path.Combine(_data.Path, DesktopDevicePlatform.DeviceIdFileName);
+        Assert.False(File.Exists(file));
+
+        readOnly.Release();
+        Reelhouse.Engine.Storage.PersistentStores.Flush();
+        Assert.Equal(id, File.ReadAllText(file));
+    }
+
+    [SkippableFact]
+    public void ADeviceIdFileThatCannotBeReadIsLeftAsItIsAndTheRunUsesAnIdOfItsOwn()
+    {
+        if (OperatingSystem.IsWindows()) throw new SkipException("Unix file modes");
+        using var log = new LogCapture();
+        Directory.CreateDirectory(_data.Path);
+        var file = Path.Combine(_data.Path, DesktopDevicePlatform.DeviceIdFileName);
+        File.WriteAllText(file, "0123456789abcdef0123456789abcdef");
+        File.SetUnixFileMode(file, UnixFileMode.None);
+        try
+        {
+            using (var probe = File.Open(file, FileMode.Open)) throw new SkipException("file modes do not stop this user (root) from reading");
+        }
+        catch (UnauthorizedAccessException) { }
+
+        Assert.Matches("^[0-9a-f]{32}$", NewDesktop().DeviceUniqueIdentifier);
+        File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal("0123456789abcdef0123456789abcdef", File.ReadAllText(file));
+        Assert.Single(log.Messages, m => m.Contains(_data.Path) && m.Contains("could not be read"));
     }
 
     [Fact]

@@ -159,6 +159,48 @@ public sealed class LocalRecordTests : IDisposable
         Assert.Equal(stored, _store.GetString(LocalRecord.HashKey("first_run_local_timestamp") + ".unreadable"));
     }
 
+    public static TheoryData<string, Func<string, string>> Damages => new()
+    {
+        { "another key", stored => Reencrypt(stored, "an-entirely-different-32-byte-k!") },
+        { "a damaged first block", stored => Flip(stored, 3) },
+        { "a damaged last block", stored => Flip(stored, 40) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void AnEntryThatDecryptsToGarbageIsDetectedKeptAsideAndReadsAsTheDefault(string damage, Func<string, string> spoil)
+    {
+        _records.LastAbTestJson = """{"datas":{"infos_728":{"switch":"1"}},"code":0}""";
+        Restart();
+        var key = LocalRecord.HashKey(LocalRecord.LastAbTestJsonKey);
+        var spoiled = spoil(_store.GetString(key));
+        _store.SetString(key, spoiled);
+        using var log = new LogCapture();
+
+        Assert.Equal("", _records.LastAbTestJson);
+
+        Assert.Contains(log.AtLeast(LogLevel.Error), e => e.Message.Contains(LocalRecord.LastAbTestJsonKey, StringComparison.Ordinal));
+        Assert.True(spoiled == _store.GetString(key + ".unreadable"), damage);
+    }
+
+    /// <summary>The stored value decrypted with the records' key and encrypted again with another.</summary>
+    static string Reencrypt(string stored, string otherKey)
+    {
+        using var aes = Aes.Create();
+        var iv = Convert.FromBase64String(TestSettings.Repository.RecordIv);
+        aes.Key = Encoding.UTF8.GetBytes(TestSettings.Repository.RecordKey);
+        var plain = aes.DecryptCbc(Convert.FromBase64String(stored), iv, PaddingMode.None);
+        aes.Key = Encoding.UTF8.GetBytes(otherKey);
+        return Convert.ToBase64String(aes.EncryptCbc(plain, iv, PaddingMode.None));
+    }
+
+    static string Flip(string stored, int index)
+    {
+        var bytes = Convert.FromBase64String(stored);
+        bytes[index] ^= 0x5a;
+        return Convert.ToBase64String(bytes);
+    }
+
     [Fact]
     public void DeletingForgetsTheValuesOfThisRunToo()
     {

@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.Json;
 using Reelhouse.Engine.Assets;
+using Reelhouse.Engine.Rendering;
+using Reelhouse.Engine.UI;
 using Reelhouse.Engine.Templates;
 using Reelhouse.Engine.Testing;
 using Reelhouse.Game.Framework.Config;
@@ -119,6 +121,66 @@ public sealed class ResMgrTests : IDisposable
         SingletonRegistry.ResetAll();
         Assert.Equal(TestSettings.Repository.RecordKey, GameSettings.Instance.RecordKey);
         Assert.Equal("click", ConfigMgr.Instance.Get<AudioCfg>(1)!.Path);
+    }
+
+    static byte[] Png(int width, int height) => PngCodec.Encode(new PixelImage(width, height, new byte[width * height * 4]));
+
+    void AddAtlas(string folder, string name, params string[] sprites) => _builtin
+        .Add($"{folder}/{name}.png", Png(64, 32))
+        .Add($"{folder}/{name}.atlas", "{\"sprites\": [" + string.Join(", ", sprites.Select((s, i) => $"{{\"name\": \"{s}\", \"rect\": [{i * 32}, 0, 32, 32]}}")) + "]}");
+
+    [Fact]
+    public void AtlasesAreKeptByNameSoTwoFoldersEndingInOneNameShareOne()
+    {
+        AddAtlas("UI/Atlas", "Badges", "star", "clover");
+        AddAtlas("Other", "Badges", "heart");
+        Open();
+
+        var atlas = _res.GetAtlas("UI/Atlas/Badges")!;
+        Assert.Same(atlas, _res.GetAtlas("Other/Badges"));
+        Assert.Equal(new System.Numerics.Vector2(32, 32), _res.GetSprite("UI/Atlas/Badges", "clover")!.PixelSize);
+        Assert.Null(_res.GetSprite("UI/Atlas/Badges", "heart"));
+        Assert.Null(_res.GetSprite("UI/Atlas/Missing", "star"));
+    }
+
+    [Fact]
+    public void AMissingAtlasIsNotKeptUntilTheEngineAsksForItsTag()
+    {
+        Open();
+        Assert.Null(_res.GetAtlas("UI/Atlas/Late"));
+        AddAtlas("UI/Atlas", "Late", "star");
+        Open();
+        Assert.NotNull(_res.GetAtlas("UI/Atlas/Late"));
+
+        var answers = new List<SpriteAtlas?>();
+        _res.OnAtlasRequested("Gone", answers.Add);
+        AddAtlas("UI/Atlas", "Gone", "star");
+        Open();
+        Assert.Null(_res.GetAtlas("Elsewhere/Gone"));
+        Assert.Equal([null], answers);
+        Assert.Contains(_host.Log.Entries, e => e.Level == Reelhouse.Engine.Logging.LogLevel.Error && e.Message == "RequestAtlas:Gone");
+    }
+
+    [Fact]
+    public void AfterInitTheEnginesAtlasRequestsAreAnsweredFromTheAtlasFolder()
+    {
+        AddAtlas("UI/Atlas", "Badges", "star", "clover");
+        Open();
+        Assert.Null(_host.Engine.Ui.Sprites.Load("Badges#star"));
+        _res.Init();
+        var star = _host.Engine.Ui.Sprites.Load("Badges#star")!;
+        Assert.Same(_res.GetSprite("UI/Atlas/Badges", "star"), star);
+        Assert.Equal("star", star.Name);
+    }
+
+    [Fact]
+    public void AVideoClipIsLoadedByPath()
+    {
+        _builtin.Add("Video/intro/0.png", Png(16, 9)).Add("Video/intro/1.png", Png(16, 9))
+            .Add("Video/intro.video", """{"frameRate": 12, "frames": ["intro/0.png", "intro/1.png"]}""");
+        Open();
+        Assert.Equal(2, _res.LoadVideoClip("Video/intro")!.FrameCount);
+        Assert.Null(_res.LoadVideoClip("Video/none"));
     }
 
     static ObjectTemplate ObjectTemplateFor(string json) => ObjectTemplate.Parse("fallback.prefab", json)!;

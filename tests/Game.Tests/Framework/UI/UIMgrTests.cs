@@ -81,7 +81,8 @@ public sealed class UIMgrTests : IDisposable
     public void AMissingTemplateLeavesTheViewWithoutARootAndALaterOpenTriesAgain()
     {
         var view = UIMgr.GetView<LateView>()!;
-        view.Open();
+        var failure = Assert.Throws<ViewTemplateMissingException>(view.Open);
+        Assert.Equal(LateView.TemplatePath, failure.TemplatePath);
         Assert.Null(view.Root);
         Assert.Contains(_ui.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(LateView.TemplatePath));
         _ui.Host.Engine.Assets.AddSource(new Reelhouse.Engine.Assets.MemoryAssetSource().Add(LateView.TemplatePath + ".prefab", """{ "name": "Late" }"""));
@@ -152,6 +153,41 @@ public sealed class UIMgrTests : IDisposable
     }
 
     [Fact]
+    public void ClearDestroysTheEventSystemAndAFreshOneTakesTheInputInTheSameState()
+    {
+        var a = UIMgr.GetView<OtherA>()!;
+        a.Open();
+        var old = _ui.Host.Engine.Ui.Events;
+        Mgr.SetEnable(false);
+        Mgr.Clear();
+        var renewed = _ui.Host.Engine.Ui.Events;
+        Assert.True(old.IsDestroyed);
+        Assert.NotSame(old, renewed);
+        Assert.False(renewed.Enabled);
+        Assert.False(renewed.MultiTouchEnabled);
+        Mgr.SetEnable(true);
+        Assert.True(renewed.Enabled);
+    }
+
+    [Fact]
+    public void TheRootCanvasRendersThroughTheCameraItIsGivenAtThatDistance()
+    {
+        var own = Mgr.UICanvas!.GetComponent<ViewCamera>();
+        Assert.NotNull(own);
+        Assert.Same(own, Mgr.GetCamera());
+
+        var camera = new SceneObject("SceneCamera").AddComponent<ViewCamera>();
+        Mgr.SetCamera(camera, 42f);
+        var link = Mgr.UICanvas.GetComponent<CanvasCamera>()!;
+        Assert.Equal((camera, 42f), (link.WorldCamera, link.PlaneDistance));
+        Assert.Same(camera, Mgr.GetCamera());
+
+        camera.SceneObject.Destroy();
+        Assert.Same(own, Mgr.GetCamera());
+        Assert.Throws<ArgumentNullException>(() => Mgr.SetCamera(null!, 1f));
+    }
+
+    [Fact]
     public void ClearWithNothingKeptRemovesEveryView()
     {
         UIMgr.GetView<OtherA>()!.Open();
@@ -194,6 +230,29 @@ public sealed class UIMgrTests : IDisposable
         Assert.Null(image.Material);
         Mgr.ResetGraphic(image, Mgr.mat_Grey);
         Assert.Same(UiMaterial.Grey, image.Material);
+    }
+
+    [Fact]
+    public void TheShadowMaterialDrawsASilhouetteThroughItsShader()
+    {
+        var image = new SceneObject("g").AddComponent<Image>();
+        Mgr.ResetGraphic(image, Mgr.mat_Shadow);
+        var effect = image.Material!.Effect!;
+        Assert.Equal(UiMaterial.ShadowShader, effect.Shader);
+        Assert.True(Mgr.mat_Shadow.GetColor("_ShadowColor")!.Value.A is > 0f and < 1f);
+        Assert.False(image.IsGrey);
+    }
+
+    [Fact]
+    public void ViewUtilSetsTheFlagWhateverItWasAndRefusesNone()
+    {
+        var obj = new SceneObject("x");
+        ViewUtil.SetActive(obj, false);
+        ViewUtil.SetActive(obj, false);
+        Assert.False(obj.ActiveSelf);
+        ViewUtil.SetActive(obj, true);
+        Assert.True(obj.ActiveSelf);
+        Assert.Throws<ArgumentNullException>(() => ViewUtil.SetActive(null!, true));
     }
 
     [Fact]

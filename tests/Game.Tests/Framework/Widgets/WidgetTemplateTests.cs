@@ -4,6 +4,8 @@ using Reelhouse.Engine.Templates;
 using Reelhouse.Engine.Testing;
 using Reelhouse.Engine.UI;
 using Reelhouse.Game.Framework.Config;
+using Reelhouse.Game.Framework.Core;
+using Reelhouse.Game.Framework.Res;
 using Reelhouse.Game.Framework.Widgets;
 using Reelhouse.Game.Framework.Widgets.Effects;
 using Reelhouse.Game.Framework.Widgets.Links;
@@ -40,10 +42,27 @@ public class WidgetTemplateTests
         Assert.Equal(3, page.Find("panel/newLinkImageText")!.GetComponent<NewLinkImageText>()!.placeHolder.Count);
         Assert.Equal(2, page.Find("panel/linkText")!.GetComponent<LinkText>()!.links.Count);
         Assert.True(RuntimeTextures.IsRuntime(page.Find("panel/noiseRestored")!.GetComponent<RawImage>()!.Texture!.Value));
+        foreach (var layer in new[] { "atlasStar/shadow", "atlasStar/sprite", "atlasClover/shadow", "atlasClover/sprite" })
+            Assert.NotNull(page.Find("panel/" + layer)?.GetComponent<Image>());
     }
 
     [Fact]
-    public void TheDesktopConsoleTemplateUsesF1AndKeepsTheNewestThousandEntries()
+    public void TheBadgesAtlasHoldsTheGallerysNamedSpritesOnOnePicture()
+    {
+        using var host = new HeadlessHost();
+        GameSettings.Use(TestSettings.Repository);
+        SingletonRegistry.ResetAll();
+
+        var atlas = ResMgr.Instance.GetAtlas("UI/Atlas/Badges")!;
+        Assert.Equal(["star", "clover", "heart", "horseshoe"], atlas.SpriteNames);
+        Assert.All(atlas.SpriteNames, n => Assert.Equal(atlas.Texture, atlas.GetSprite(n)!.Texture));
+        Assert.Equal("UI/Atlas/Badges.png", atlas.Texture.Path);
+        Assert.Empty(host.Log.AtLeast(LogLevel.Warning));
+        SingletonRegistry.ResetAll();
+    }
+
+    [Fact]
+    public void TheDesktopConsoleTemplateUsesTheMenuKeyAndF1AndKeepsTheNewestThousandEntries()
     {
         using var host = new HeadlessHost();
         ExtraWidgets.Register(host.Engine.Components);
@@ -51,7 +70,8 @@ public class WidgetTemplateTests
         var console = ObjectFactory.Instantiate("Debug/Console")!.GetComponent<Console>()!;
         host.Step();
 
-        Assert.Equal((Engine.Input.Key.F1, true, 1000, false), (console.toggleKey, console.restrictLogCount, console.maxLogs, console.showCornerButton));
+        Assert.Equal((Engine.Input.Key.Menu, Engine.Input.Key.F1, true, 1000, false),
+            (console.toggleKey, console.secondToggleKey, console.restrictLogCount, console.maxLogs, console.showCornerButton));
         Assert.False(console.View!.CornerButton.ActiveSelf);
         host.Engine.Quit();
     }

@@ -14,8 +14,6 @@ public sealed class PayGatewayApiTests : NetFixture
 
     static PreOrderInfo Info() => PreOrderInfo.parseGoogle("coins", 199, "pack_1", "100 coins", "USD", "detail", new() { ["level"] = 3 });
 
-    string[] Reports() => [.. NetHost.Uploads.Where(u => u[0] == "request_error").Select(u => u[1] + "|" + u[2])];
-
     [Fact]
     public void APreOrderIsSentEncryptedWithTheDeviceFirstAndAnswersItsOrder()
     {
@@ -37,7 +35,7 @@ public sealed class PayGatewayApiTests : NetFixture
     [Fact]
     public void ACodeThatOnlyReadsAsSuccessCountsButIsStillReported()
     {
-        _pay.ErrorCode = "  success ";
+        _pay.DefaultCode = "  success ";
 
         var order = Settle(Api().GetOrderIdForGoogle(Info()));
 
@@ -74,7 +72,7 @@ public sealed class PayGatewayApiTests : NetFixture
         var info = VerifyOrderInfo.parseGoogle("T-1", "O-1", "tok", "1.99", "com.example");
         Assert.False(Settle(Api().VerifyOrderForGoogle(info)));
 
-        _pay.Payload = new JsonObject { ["pay_success"] = true, ["tran_end_time"] = 1767225600000 };
+        _pay.DefaultPayload = new JsonObject { ["pay_success"] = true, ["tran_end_time"] = 1767225600000 };
         Assert.True(Settle(Api().VerifyOrderForGoogle(info)));
 
         var (code, verification) = Settle(Api().VerifyOrder("T-1"));

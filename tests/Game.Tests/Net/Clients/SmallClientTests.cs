@@ -137,7 +137,7 @@ public sealed class ConfigurationClientTests : NetFixture
     {
         _config = Emulator.Add(new ConfigService(TextKeys));
         _config.Configs["client"] = """{"chaPingSpinTime":3}""";
-        _config.Configs["mod"] = "plain bytes é";
+        _config.Configs["mod"] = """{"text":"plain bytes é"}""";
     }
 
     RemoteConfigApi Api() => new(Row("config", TextKeys));
@@ -150,7 +150,7 @@ public sealed class ConfigurationClientTests : NetFixture
         Assert.True(ok);
         var answer = System.Text.Json.Nodes.JsonNode.Parse(text!)!;
         Assert.Equal("""{"chaPingSpinTime":3}""", (string)answer["client"]!);
-        Assert.Equal("plain bytes é", (string)answer["mod"]!);
+        Assert.Equal("""{"text":"plain bytes é"}""", (string)answer["mod"]!);
         AssertAllVerified();
         var call = Emulator.Calls.Single().Call;
         Assert.StartsWith("config_names=client%2Cmod&app_key=", call.RawQuery);
@@ -163,7 +163,7 @@ public sealed class ConfigurationClientTests : NetFixture
         var (ok, bytes) = Settle(Api().GetConfigV5("mod"));
 
         Assert.True(ok);
-        Assert.Equal("plain bytes é", Encoding.UTF8.GetString(bytes));
+        Assert.Equal("""{"text":"plain bytes é"}""", Encoding.UTF8.GetString(bytes));
         AssertAllVerified();
     }
 
@@ -171,12 +171,27 @@ public sealed class ConfigurationClientTests : NetFixture
     [InlineData(Fault.Undecryptable)]
     [InlineData(Fault.NotFoundHtml)]
     [InlineData(Fault.Reset)]
+    [InlineData(Fault.NotJson)]
     public void AConfigurationThatCannotBeReadIsNotOk(Fault fault)
     {
         Emulator.Fail(fault);
 
         Assert.Equal((false, (string?)null), Settle(Api().GetConfigV4("client")));
+        Emulator.Fail(fault);
+        Assert.False(Settle(Api().GetConfigV5("mod")).Ok);
         AssertNoUnhandledErrors();
+    }
+
+    [Fact]
+    public void ADocumentThatIsNotJsonIsNotOkEvenWhenItDecrypts()
+    {
+        _config.Configs["client"] = "<html><body>502 Bad Gateway</body></html>";
+        _config.Configs["mod"] = "<html><body>502 Bad Gateway</body></html>";
+
+        Assert.True(Settle(Api().GetConfigV4("client")).Ok);
+        var (ok, bytes) = Settle(Api().GetConfigV5("mod"));
+        Assert.False(ok);
+        Assert.StartsWith("<html>", Encoding.UTF8.GetString(bytes));
     }
 
     [Fact]

@@ -99,6 +99,17 @@ public sealed class RequestQueueTests : NetFixture
     }
 
     [Fact]
+    public void AFailedCallToAServiceWithoutAnAddressEndsWithoutAskingTheHost()
+    {
+        NetHost.Answer(retry: true, cancel: false);
+        const string url = "/cfg?n=1";
+        var task = new RequestTask(new WebRequest("GET", url), url, "GET") { FlowContext = new FlowContext { retryOnFailure = true } };
+
+        Assert.Equal(RawResponseState.NetworkError, Settle(Serial(task)).State);
+        Assert.Empty(NetHost.Interrupts);
+    }
+
+    [Fact]
     public void ARetryDialogThatFailsAbandonsTheCall()
     {
         Emulator.Fail(Fault.Reset, count: 1);

@@ -46,6 +46,20 @@ public sealed class DownloadApiTests : NetFixture
     }
 
     [Fact]
+    public void APictureAskedForAsATextureIsTheWholePictureAndNoPictureIsNone()
+    {
+        _files.Files["a.png"] = TestPng.OfSize(100, 100);
+        _files.Files["b.txt"] = "hello"u8.ToArray();
+
+        var texture = Settle(_api.Download<TextureHandle?>(_files.Url(Emulator, "a.png")));
+        Assert.True(RuntimeTextures.Contains(texture!.Value));
+        Assert.True(RuntimeTextures.TryGet(texture.Value, out var bytes) && bytes.Length == 33);
+        Assert.Null(Settle(_api.Download<TextureHandle?>(_files.Url(Emulator, "b.txt"))));
+        Assert.Null(DownloadApi.ToResource<TextureHandle?>([1, 2, 3]));
+        Assert.Null(DownloadApi.ToResource<string>(TestPng.OfSize(4, 4)));
+    }
+
+    [Fact]
     public void WhatIsNoPictureIsNoSpriteAndAWavIsASound()
     {
         _files.Files["b.txt"] = "hello"u8.ToArray();
@@ -97,7 +111,7 @@ public sealed class DownloadApiTests : NetFixture
     }
 
     [Fact]
-    public void ALocalFileIsReadThroughAFileUrl()
+    public void ALocalFileIsReadByItsPath()
     {
         var file = Path.Combine(Folder.EnsureCreated(), "local.png");
         File.WriteAllBytes(file, TestPng.OfSize(4, 4));
@@ -191,6 +205,22 @@ public sealed class SpriteCacheTests : NetFixture
         Assert.Null(Settle(answer));
         Assert.Null(Settle(_cache.Get(Url("missing.png"), false, 10)));
         Assert.Null(Settle(_cache.Get("", false, 10)));
+    }
+
+    [Fact]
+    public void AScreensPictureWaitsTenSecondsAndComesOnlyWhileTheScreenLives()
+    {
+        var screen = new SceneObject("screen").AddComponent<Reelhouse.Engine.UI.Image>();
+        Emulator.Fail(Fault.Hold, count: 1);
+        var lost = _cache.Get(screen, Url("p0.png"), false);
+        WaitForCalls(1);
+        Assert.Equal(SpriteCache.ScreenTimeOut, Reelhouse.Game.Net.Core.DownloadRequestQueue.Instance.Find(Url("p0.png"))!.TimeOut);
+        screen.SceneObject.Destroy();
+        Emulator.ReleaseHeld();
+        Assert.Null(Settle(lost));
+
+        var alive = new SceneObject("other").AddComponent<Reelhouse.Engine.UI.Image>();
+        Assert.NotNull(Settle(_cache.Get(alive, Url("p1.png"), false)));
     }
 
     [Fact]

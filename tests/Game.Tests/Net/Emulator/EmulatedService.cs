@@ -5,7 +5,7 @@ using System.Text.Json.Nodes;
 namespace Reelhouse.Game.Tests.Net.Emulator;
 
 /// <summary>The credentials a service was set up with; the clients under test get the same values through their row.</summary>
-public sealed record ServiceKeys(string ApiKey, string ApiSecret, string DesKey);
+public sealed record ServiceKeys(string ApiKey, string ApiSecret, string DesKey, string SignKey = "");
 
 /// <summary>The verdict on one request: the problem found (null when accepted) and the plain body the service read.</summary>
 public readonly record struct CallCheck(string? Problem, string? PlainBody = null, JsonNode? Json = null)
@@ -30,13 +30,13 @@ public abstract class EmulatedService(string name, ServiceKeys keys)
 
     public abstract ServiceAnswer Answer(HttpCall call, CallCheck check, Fault fault);
 
-    /// <summary>The HMAC-SHA256 signature over method, path, query and body, compared with the header's.</summary>
-    protected string? CheckSignature(HttpCall call, string header, string bodyText)
+    /// <summary>The HMAC-SHA256 signature over method, path, query and body (keyed with the API secret unless told), compared with the header's.</summary>
+    protected string? CheckSignature(HttpCall call, string header, string bodyText, string? key = null)
     {
         var sent = call.Header(header);
         if (string.IsNullOrEmpty(sent)) return $"no {header} header";
         var canonical = call.Method + "\n" + call.Path + "\n" + call.RawQuery + "\n" + bodyText;
-        return sent == EmuCrypto.Hmac(canonical, Keys.ApiSecret) ? null : $"{header} does not match the request";
+        return sent == EmuCrypto.Hmac(canonical, key ?? Keys.ApiSecret) ? null : $"{header} does not match the request";
     }
 
     protected static string? CheckTimestamp(HttpCall call, string key = "timestamp") =>

@@ -28,6 +28,15 @@ public enum Fault
 
     /// <summary>A 200 answer whose body cannot be decoded or decrypted.</summary>
     Undecryptable,
+
+    /// <summary>A 200 answer of <see cref="ServiceEmulator.HugeBytes"/> streamed without a length, as long as the client reads.</summary>
+    Huge,
+
+    /// <summary>A well-formed answer with a code the client does not expect (services with codes).</summary>
+    WrongCode,
+
+    /// <summary>A successful answer without its payload ("data" or the operation's members).</summary>
+    MissingData,
 }
 
 /// <summary>
@@ -59,6 +68,14 @@ public sealed class ServiceEmulator : IDisposable
 
     /// <summary>How long <see cref="Fault.Delay"/> waits.</summary>
     public TimeSpan Delay { get; set; } = TimeSpan.FromMilliseconds(300);
+
+    /// <summary>The length of a <see cref="Fault.Huge"/> answer: 100 MiB.</summary>
+    public const long HugeBytes = 100L << 20;
+
+    /// <summary>Body bytes of <see cref="Fault.Huge"/> answers that left the emulator.</summary>
+    public long HugeBytesSent => Interlocked.Read(ref _hugeBytesSent);
+
+    long _hugeBytesSent;
 
     /// <summary>The address prefix of a service, as a configuration row holds it.</summary>
     public string Prefix(string service) => $"http://127.0.0.1:{Port}/svc/{service}";
@@ -142,7 +159,7 @@ public sealed class ServiceEmulator : IDisposable
                 else
                 {
                     var check = service.Check(call);
-                    received = new ReceivedCall(service.Name, call, check.Problem is null, check.Problem, check.PlainBody);
+                    received = new ReceivedCall(service.Name, call, check.Problem is null, check.Problem, check.PlainBody, check.Json);
                     answer = check.Problem is not null ? ServiceAnswer.Text(401, "{\"error\":\"" + check.Problem + "\"}")
                         : fault switch
                         {
@@ -165,6 +182,16 @@ public sealed class ServiceEmulator : IDisposable
                     case Fault.Hold:
                         await _held.Task.WaitAsync(_stop.Token);
                         break;
+                    case Fault.Huge:
+                        await stream.WriteAsync("HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nConnection: close\r\n\r\n"u8.ToArray(), _stop.Token);
+                        var spaces = new byte[64 * 1024];
+                        Array.Fill(spaces, (byte)' ');
+                        for (var left = HugeBytes; left > 0; left -= spaces.Length)
+                        {
+                            await stream.WriteAsync(spaces, _stop.Token);
+                            Interlocked.Add(ref _hugeBytesSent, spaces.Length);
+                        }
+                        return;
                     case Fault.Delay:
                         await Task.Delay(Delay, _stop.Token);
                         break;
@@ -223,8 +250,11 @@ public sealed class ServiceEmulator : IDisposable
     sealed record FaultRule(Fault Fault, string? Service, int? Count);
 }
 
-/// <summary>One request as the emulator received it, and whether its service accepted its signature and body.</summary>
-public sealed record ReceivedCall(string Service, HttpCall Call, bool Verified, string? Problem, string? PlainBody);
+/// <summary>
+/// One request as the emulator received it, whether its service accepted its signature and body, the plain
+/// body and what the service decoded besides (its body document or its conditions).
+/// </summary>
+public sealed record ReceivedCall(string Service, HttpCall Call, bool Verified, string? Problem, string? PlainBody, System.Text.Json.Nodes.JsonNode? Json = null);
 
 /// <summary>A parsed HTTP/1.1 request: the request target exactly as sent, headers and body.</summary>
 public sealed class HttpCall

@@ -148,48 +148,6 @@ public sealed class ConfigService(ServiceKeys keys, string name = "config") : Em
 }
 
 /// <summary>
-/// Payment gateway: POST with "X-Crypto: des" and "X-Account-Id", query client_id and timestamp, the body raw
-/// DES ciphertext (key from Base64) of a JSON object whose first member is "device", signed over the plain
-/// body. The answer carries "X-Crypto: des" and DES ciphertext, or plain JSON when <see cref="PlainAnswers"/>.
-/// </summary>
-public sealed class PayService(ServiceKeys keys, string name = "pay") : EmulatedService(name, keys)
-{
-    public string ErrorCode { get; set; } = "SUCCESS";
-
-    public bool PlainAnswers { get; set; }
-
-    /// <summary>Answers without "error_result", with this status and a "message" (0: never).</summary>
-    public int BareStatus { get; set; }
-
-    /// <summary>Members put beside "error_result" in every answer.</summary>
-    public JsonObject Payload { get; set; } = new() { ["tran_id"] = "T-1", ["redirect_url"] = "https://pay.example/r/T-1", ["order_id"] = "O-1", ["pay_method"] = "paypal" };
-
-    public override CallCheck Check(HttpCall call)
-    {
-        if (call.Method != "POST" || !Route(call).StartsWith("/api/", StringComparison.Ordinal)) return CallCheck.Bad("unknown payment request");
-        if (call.Header("X-Crypto") != "des" || string.IsNullOrEmpty(call.Header("X-Account-Id"))) return CallCheck.Bad("no X-Crypto or X-Account-Id");
-        var plain = EmuCrypto.Decrypt(call.Body, EmuCrypto.KeyFromBase64(Keys.DesKey));
-        if (plain is null) return CallCheck.Bad("body does not decrypt");
-        var json = EmuCrypto.ParseJson(plain) as JsonObject;
-        var problem = CheckQueryOrder(call, "client_id", "timestamp") ?? CheckTimestamp(call) ?? CheckSignature(call, "X-Signature", plain);
-        if (problem is null && call.Query("client_id") != Keys.ApiKey) problem = "wrong client_id";
-        if (problem is null && (json is null || json.Count == 0 || json.First().Key != "device")) problem = "body does not begin with device";
-        return new CallCheck(problem, plain, json);
-    }
-
-    public override ServiceAnswer Answer(HttpCall call, CallCheck check, Fault fault)
-    {
-        var answer = new JsonObject { ["error_result"] = new JsonObject { ["error_code"] = ErrorCode, ["error_msg"] = ErrorCode == "SUCCESS" ? "" : "refused" } };
-        foreach (var (k, v) in Payload) answer[k] = v?.DeepClone();
-        if (BareStatus > 0) return ServiceAnswer.Text(BareStatus, new JsonObject { ["message"] = "gateway down" }.ToJsonString());
-        var text = fault == Fault.NotJson ? NotJsonText : answer.ToJsonString();
-        if (PlainAnswers) return ServiceAnswer.Text(200, text);
-        var body = fault == Fault.Undecryptable ? Garbage : EmuCrypto.Encrypt(text, EmuCrypto.KeyFromBase64(Keys.DesKey));
-        return ServiceAnswer.Bytes(body, "application/octet-stream", ("X-Crypto", "des"));
-    }
-}
-
-/// <summary>
 /// The numbered services ("/ISO" + seven digits): the body is the URL-safe Base64 of DES ciphertext, signed
 /// in "X-Signature" over the plain body. Subscription orders and IP types answer a quoted standard Base64 of
 /// DES ciphertext; device status answers raw ciphertext.

@@ -223,6 +223,33 @@ public sealed class OstrelUploaderTests : NetFixture
     }
 }
 
+/// <summary>A game that never reaches its event service, played for days in frames of a minute.</summary>
+public sealed class OfflineUploaderTests() : NetFixture(frameSeconds: 60f)
+{
+    [Fact]
+    public void DaysOfflineKeepTheNewestEventsUpToTheLimitAndTheSaveFileSmall()
+    {
+        var uploader = OstrelUploader.Get(4);
+        for (var day = 0; day < 10; day++)
+        {
+            for (var i = 0; i < 200; i++) uploader.Upload103($"d{day}e{i}", "", "", "", "1", "", "", "");
+            Host.Advance(24 * 3600);
+        }
+        Host.Engine.SetPaused(true);
+        Assert.True(SaveFile.Current.Flush());
+
+        // 2000 reports and about 1440 heartbeats were made; the newest 1000 remain, the last report among them.
+        Assert.Equal(OstrelUploader.MaxBuffered, uploader.Buffered.Count);
+        var saved = new SaveFile(Folder).Load<OstrelData[]>(TokenStore.EventBufferKey, []);
+        Assert.Equal(OstrelUploader.MaxBuffered, saved.Length);
+        Assert.Equal("d9e199", saved.Last(r => r.pn == 9).op);
+        Assert.DoesNotContain(saved, r => r.op == "d0e0");
+        Assert.InRange(new FileInfo(SaveFile.Current.FilePath).Length, 1, 1L << 20);
+        var dropped = Assert.Single(Host.Log.Messages, m => m.Contains("oldest events were dropped unsent"));
+        Assert.Matches("^OstrelUploader: 2[0-9]{3} oldest", dropped);
+    }
+}
+
 public sealed class TokenStoreTests : NetFixture
 {
     readonly TokenStore _store = TokenStore.Instance;

@@ -138,9 +138,9 @@ public sealed class MessageDispatchTests : IDisposable
     public void ABadArgumentIsLoggedAndTheRequestDropped()
     {
         _run.Start("notify_user_chip");
-        _run.Send("reqAddCash", "lots");
-        Assert.Contains(_run.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("\"reqAddCash\"") && e.Message.Contains("not an int"));
-        Assert.Equal(0f, _run.Data.basic.cash);
+        _run.Send("reqAddSpinTimes", "lots");
+        Assert.Contains(_run.Host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("\"reqAddSpinTimes\"") && e.Message.Contains("not an int"));
+        Assert.Equal(-1, _run.Data.basic.times);
         Assert.Empty(_run.Delivered);
     }
 

@@ -1,4 +1,6 @@
 using Reelhouse.Engine.Logging;
+using Reelhouse.Game.App;
+using Reelhouse.Game.App.Time;
 using Reelhouse.Game.Server.Core;
 
 namespace Reelhouse.Game.Tests.Server.Core;
@@ -14,6 +16,7 @@ public sealed class ServerCmdTests : IDisposable
         ServerParts.Slots = parts;
         ServerParts.DayTasks = parts;
         ServerParts.BankTasks = parts;
+        GameControl.Instance.openGMMode = true;
         _run.Start("notify_user_chip");
     }
 
@@ -56,26 +59,36 @@ public sealed class ServerCmdTests : IDisposable
         Assert.Empty(_run.Delivered);
     }
 
+    // count asked for, spin times before (already topped up today), spin times after
     [Theory]
-    [InlineData(5, 30)]
-    [InlineData(0, 25)]
-    [InlineData(-25, 0)]
-    [InlineData(-26, 25)]
-    public void AddSpinTimesAddsAfterTheFirstUseTopUpAndNeverGoesBelowZero(int count, int expected)
+    [InlineData(10, 5, 15)]    // the more-spins offer
+    [InlineData(1, 5, 6)]      // the refill, below its ceiling of 10
+    [InlineData(1, 10, 10)]    // the refill at its ceiling
+    [InlineData(0, 5, 5)]
+    [InlineData(5, 5, 5)]
+    [InlineData(-5, 5, 5)]
+    public void SpinTimesAreAddedOnlyInTheCountsTheServerOffers(int count, int before, int after)
     {
+        _run.Data.basic.times = before;
+        _run.Data.resetSpinTime = TimerMgr.NowSeconds();
+
         _run.Send("reqAddSpinTimes", count);
-        Assert.Equal(expected, _run.Data.basic.times);
+
+        Assert.Equal(after, _run.Data.basic.times);
+        Assert.Equal(count is not (0 or 10) && after == before, _run.Host.Log.Messages.Any(m => m.StartsWith("reqAddSpinTimes 参数无效")));
         Assert.Empty(_run.Delivered);
     }
 
     [Fact]
-    public void AddCashCreditsTheCashAndItsRecordAndAnswersTheChip()
+    public void ACashClaimWithoutAnOfferIsRefusedAndTheTrueBalanceAnswered()
     {
+        _run.Data.basic.cash = 1.5f;
         _run.Send("reqAddCash", 3);
-        Assert.Equal(3f, _run.Data.basic.cash);
-        Assert.Equal(3f, _run.Data.record.cash);
-        Assert.Equal(3f, _run.Saved()!.basic.cash);
-        Assert.Single(_run.Delivered);
+
+        Assert.Equal((1.5f, 0f), (_run.Data.basic.cash, _run.Data.record.cash));
+        Assert.Contains(_run.Host.Log.Messages, m => m == "reqAddCash 参数无效，已忽略: amount=3");
+        var chip = (System.Text.Json.Nodes.JsonObject)Assert.Single(_run.Delivered).values.Single()!;
+        Assert.Equal(1.5f, (float)chip["cash"]!);
     }
 
     // kind, amount, starting balance (gold or cash), then gold, cash, gold record, cash record, spin record, progress calls

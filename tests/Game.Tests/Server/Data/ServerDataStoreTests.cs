@@ -66,6 +66,45 @@ public sealed class ServerDataStoreTests : IDisposable
         Assert.Empty(_run.Data.adReport!);
     }
 
+    // saved JSON, the field named in the warning, and the repaired state as (gold, cash, times, gold record, cash record, spins)
+    public static TheoryData<string, string, (int, float, int, int, float, int)> UnsoundStates => new()
+    {
+        { """{"basic":{"gold":5,"cash":"NaN"}}""", "basic.cash", (5, 0f, -1, 0, 0f, 0) },
+        { """{"basic":{"cash":"-Infinity"},"record":{"cash":"Infinity"}}""", "record.cash", (0, 0f, -1, 0, 2e9f, 0) },
+        { """{"basic":{"gold":-84919680,"cash":-3.5}}""", "basic.gold", (0, 0f, -1, 0, 0f, 0) },
+        { """{"basic":{"gold":2147483647,"times":-40}}""", "basic.times", (2_000_000_000, 0f, -1, 0, 0f, 0) },
+        { """{"basic":{"cash":3e38},"record":{"gold":-1,"spin":-7,"cash":12.5}}""", "record.spin", (0, 2e9f, -1, 0, 12.5f, 0) },
+        { """{"basic":null,"record":{"gold":300}}""", "basic", (0, 0f, -1, 300, 0f, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnsoundStates))]
+    public void ALoadedStateNoRuleCouldUseIsRepairedToTheNearestSoundValueAndTheFieldIsNamed(string json, string field,
+        (int, float, int, int, float, int) repaired)
+    {
+        SaveFile.Current.SaveRawJson(MainServer.SaveKey, json);
+        _run.Start("notify_user_chip");
+        var data = _run.Data;
+
+        Assert.Equal(repaired, (data.basic.gold, data.basic.cash, data.basic.times, data.record.gold, data.record.cash, data.record.spin));
+        Assert.Contains(_run.Host.Log.Entries, e => e.Level == Reelhouse.Engine.Logging.LogLevel.Warning && e.Message.StartsWith($"server_data: \"{field}\" was"));
+        // The balance notification the top bar reads is sound JSON again.
+        _run.Send("reqRefreshChip");
+        Assert.Equal(repaired.Item2, (float)((System.Text.Json.Nodes.JsonObject)_run.Delivered.Single().values[0]!)["cash"]!);
+    }
+
+    [Fact]
+    public void UnsoundPrizePiecesAndGridAmountsAreRepairedToo()
+    {
+        SaveFile.Current.SaveRawJson(MainServer.SaveKey,
+            """{"itemData":{"3":"NaN","4":-2,"5":1.5},"game":{"potValue":-9,"Revu":{"Cols":[{"RowCount":1,"Gold":"Infinity","Rows":[{"Id":1,"Value":"NaN"}]}]}}}""");
+        _run.Start();
+        var data = _run.Data;
+        Assert.Equal([0f, 0f, 1.5f], new[] { data.itemData["3"], data.itemData["4"], data.itemData["5"] });
+        Assert.Equal(-1, data.game.potValue);
+        Assert.Equal((0d, 0d), (data.game.Revu!.Cols[0].Gold, data.game.Revu.Cols[0].Rows[0].Value));
+    }
+
     [Fact]
     public void UnreadableDataIsLoggedKeptAsideAndSurvivesTheNextSave()
     {

@@ -25,6 +25,8 @@ sealed class FeatureRun : IDisposable
         if (withRooms) SvrSlotMgr.Install();
         ServerFeatures.Install();
         GameControl.Instance.GameName = gameName;
+        // The tests count spins and tasks with the GM commands, as the GM panel does in a GM build.
+        GameControl.Instance.openGMMode = true;
     }
 
     public ServerFixture Server { get; }

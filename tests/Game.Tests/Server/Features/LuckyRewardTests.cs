@@ -172,21 +172,28 @@ public sealed class LuckyRewardTests : IDisposable
     }
 
     [Fact]
-    public void TheScreenBubbleRewardIsShownAndGrantedInThousandths()
+    public void TheScreenBubbleRewardIsTheOfferedPrizeShownAndGrantedOnceInThousandths()
     {
-        _run.Data.itemData["7"] = 2f;
-        _run.Send("reqShowBubbleReward", 7, 0.1239f);
+        _run.Data.record.cash = 30f;
+        _run.Send("reqShowBubble");
+        var offer = _run.LastData("show_screen_bubble");
+        var (id, num) = ((int)offer["id"]!, (float)offer["num"]!);
+        var key = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _run.Data.itemData[key] = 2f;
+        var pieces = MathF.Floor((num + 0.00001f) * 1000f) / 1000f;
+
+        _run.Send("reqShowBubbleReward", id, num);
         var view = _run.LastData("show_bubble_reward");
         Assert.Equal(["name", "need", "limit", "reward", "cheatReward", "id", "cur", "total", "award", "num", "awarded", "Weight", "needAd"], JsonShape.Keys(view));
-        Assert.Equal(0.123f, (float)view["award"]!);
-        Assert.Equal(2f, (float)view["cur"]!);
-        Assert.Equal(15, (int)view["total"]!);
-        Assert.Equal(7, (int)view["id"]!);
+        Assert.Equal((id, pieces, 2f), ((int)view["id"]!, (float)view["award"]!, (float)view["cur"]!));
         Assert.True((bool)view["needAd"]!);
 
-        _run.Send("doBubbleAward", 7, 0.1239f);
-        Assert.Equal(2.123f, _run.Data.itemData["7"], 0.00001f);
-        Assert.Equal(["14", "7", "screen_bubble", ""], Assert.Single(_run.Server.Reported("get_puzzle")).Values);
+        _run.Send("doBubbleAward", id, (float)view["award"]!);
+        Assert.Equal(2f + pieces, _run.Data.itemData[key], 0.00001f);
+        // The offer is spent: the same claim again pays nothing.
+        _run.Send("doBubbleAward", id, (float)view["award"]!);
+        Assert.Equal(2f + pieces, _run.Data.itemData[key], 0.00001f);
+        Assert.True(_run.Warned("doBubbleAward", "offer=none open"));
     }
 
     // prize id and amount a screen might send back

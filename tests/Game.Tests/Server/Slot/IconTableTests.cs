@@ -46,9 +46,11 @@ public class IconTableTests
                 }
                 if (type == 1)
                     Assert.Contains(rules.WinLines(board), w => w.id == cfg.kindIds[SymbolKind.pot] && w.count == count);
-                // Room for the most cash symbols a spin places; a full line of jackpot symbols with a large
-                // odds keeps at least two, and the cash of such a rare spin may then not be placed.
-                Assert.True(rules.FreeCells(board, iconClass).Count >= (type == 1 ? 2 : 4), $"{key}: room for cash");
+                // Room for the most cash symbols a spin places (and on slotchama's plain boards for the fewest
+                // bonus symbols that pay besides them); a full line of jackpot symbols with a large odds keeps
+                // at least one cell, which then carries the whole cash.
+                var room = type == 1 ? 1 : table == "slotchama_icon" && type == 0 ? 7 : 4;
+                Assert.True(rules.FreeCells(board, iconClass).Count >= room, $"{key}: room for cash");
             }
         }
     }
@@ -87,5 +89,37 @@ public class IconTableTests
         Assert.Equal([1, 2, 4, 5, 7, 8, 11, 14, 17], missing);
         var boards = new IconBoardTable(SvrSlotMgr.loadIcons("slotchama_icon"), 15);
         Assert.Same(boards.FindAtOrBelow(6, 0, 0), boards.FindAtOrBelow(8, 0, 0));
+    }
+}
+
+/// <summary>Every committed board, played with the most symbols one spin can place on it after the draw.</summary>
+public sealed class BoardRoomTests
+{
+    [Theory]
+    [InlineData("slotchama")]
+    [InlineData("slotfa")]
+    public void Every_board_takes_the_largest_spins_bonus_and_cash_symbols_together(string room)
+    {
+        using var run = new SlotRoomRun(room);
+        run.Send("joinGame", room);
+        var game = SvrSlotMgr.curGame!;
+        var cfg = game.cfg;
+        var most = IconGroups.MostCashSymbols(cfg);
+        var boards = new IconBoardTable(cfg.iconBoards, cfg.cols * cfg.rows);
+
+        foreach (var (odds, type, count) in boards.Groups)
+            foreach (var board in boards.FindAtOrBelow(odds, type, count)!)
+            {
+                var key = $"{room} {odds}:{type}:{count} [{string.Join(",", board)}]";
+                var spin = new SpinRecord { icons = (int[])board.Clone() };
+                game.CashToPlace = most;
+                // The jackpot room places a drawn bonus (up to 8 symbols) on plain boards after the draw.
+                if (game is SvrSlotChama chama && type == 0)
+                    Assert.True(chama.TryReplaceBonusIcon(spin, 8).odds > 0, key + ": the bonus does not pay");
+                game.PlaceCashIcons(spin, [.. Enumerable.Repeat(0.25f, most)]);
+
+                Assert.True(spin.awardCash == most * 0.25f, key + ": the cash is not paid whole");
+                if (type != cfg.ResultType("jackpot")) Assert.True(spin.cashList!.Count == most, key + ": fewer cash symbols than drawn");
+            }
     }
 }

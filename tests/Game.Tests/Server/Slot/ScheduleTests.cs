@@ -44,8 +44,8 @@ public sealed class ScheduleTests : IDisposable
         var pots = cfg.HasPot() ? cfg.POT_WIN_ROUND.Keys.Where(k => k <= Spins).ToHashSet() : [];
         Assert.Equal(pots, Spun(spins, s => s.jackpot));
         Assert.Equal(cfg.FREE_DEF.Keys.Where(k => k <= Spins).ToHashSet(), Spun(spins, s => s.free));
-        Assert.Subset(cfg.BONUS_DEF.Keys.ToHashSet(), Spun(spins, s => s.bonus));
-        Assert.Subset(PaidCash(cfg), Spun(spins, s => s.cashHit));
+        Assert.Equal(cfg.BONUS_DEF.Keys.Where(k => k <= Spins).ToHashSet(), Spun(spins, s => s.bonus));
+        Assert.Equal(PaidCash(cfg), Spun(spins, s => s.cashHit));
         Assert.NotEmpty(Spun(spins, s => s.bonus));
         Assert.NotEmpty(Spun(spins, s => s.cashHit));
     }
@@ -54,9 +54,8 @@ public sealed class ScheduleTests : IDisposable
     public void Slotsapo_free_games_and_cash_come_only_on_their_scheduled_spins()
     {
         var spins = PlayFreshSave("slotsapo");
-        Assert.Subset(SlotRevuCfg.SFREE_DEF.Keys.ToHashSet(), Spun(spins, s => s.free));
-        Assert.NotEmpty(Spun(spins, s => s.free));
-        Assert.Subset(PaidCash(SlotRevuCfg.cfg), Spun(spins, s => s.cashHit));
+        Assert.Equal(SlotRevuCfg.SFREE_DEF.Keys.Where(k => k <= Spins).ToHashSet(), Spun(spins, s => s.free));
+        Assert.Equal(PaidCash(SlotRevuCfg.cfg), Spun(spins, s => s.cashHit));
         Assert.Contains(1, Spun(spins, s => s.cashHit));
         // The first two spins of a player always draw from the high list.
         Assert.True(spins[0].highList && spins[1].highList);

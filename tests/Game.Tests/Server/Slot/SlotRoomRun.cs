@@ -18,6 +18,8 @@ sealed class SlotRoomRun : IDisposable
         SvrSlotMgr.Reset();
         SvrSlotMgr.Install();
         GameControl.Instance.GameName = gameName;
+        // The tests force results with the GM commands, as the GM panel does in a GM build.
+        GameControl.Instance.openGMMode = true;
         Server.Start(listenTo);
         SvrSlotMgr.SpinSettled += Spins.Add;
         Server.Data.basic.times = 100000;

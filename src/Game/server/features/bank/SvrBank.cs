@@ -52,7 +52,7 @@ public static class SvrBank
     public static BankData GetData()
     {
         var bank = State.bank;
-        var now = TimerMgr.NowSeconds();
+        var now = TimerService.GetUnixTime();
         var changed = false;
         for (var i = bank.List.Count; i < BANK_DEF.Count; i++)
         {
@@ -87,7 +87,7 @@ public static class SvrBank
     public static BankData.Task NewTask(long start)
     {
         var (_, id) = randomByWeight(BANK_TASK_DEF, "Weight");
-        if (start <= 0) start = TimerMgr.NowSeconds();
+        if (start <= 0) start = TimerService.GetUnixTime();
         return new BankData.Task { Id = Math.Max(id, 0), Cur = 0, Time = UnixInt(start + Week), Complete = false };
     }
 
@@ -125,7 +125,7 @@ public static class SvrBank
         item.State = TaskRunning;
         // The week of the task starts with the purchase, not when the offer was first listed.
         item.Task.Cur = 0;
-        item.Task.Time = UnixInt(TimerMgr.NowSeconds() + Week);
+        item.Task.Time = UnixInt(TimerService.GetUnixTime() + Week);
         SvrUserData.NotifyUserChip();
         Report("redeem_cashout", def.Reward.ToString(CultureInfo.InvariantCulture), null, def.NeedTyp == BankDefItem.Coins ? "coin" : "cash");
         SendBankData(bank);
@@ -190,7 +190,7 @@ public static class SvrBank
     static void ShrinkQueue(BankData bank)
     {
         var changed = false;
-        var now = TimerMgr.NowSeconds();
+        var now = TimerService.GetUnixTime();
         foreach (var item in bank.List)
         {
             var queue = item.Queue;
@@ -201,10 +201,10 @@ public static class SvrBank
                 changed = true;
             }
             if (now < queue.NextSubTime) continue;
-            var today = TimerMgr.DayStartSeconds(now);
-            var days = (today - TimerMgr.DayStartSeconds(queue.NextSubTime)) / Day;
+            var today = TimerService.GetDayStart(now);
+            var days = (today - TimerService.GetDayStart(queue.NextSubTime)) / Day;
             var next = NextShrinkTime(now);
-            if (today < TimerMgr.DayStartSeconds(next)) days++;
+            if (today < TimerService.GetDayStart(next)) days++;
             for (var d = 1; d < days && queue.People > 1; d++) queue.People = Math.Max(1, queue.People - RandomRange(1, 4));
             queue.NextSubTime = next;
             changed = true;
@@ -217,7 +217,7 @@ public static class SvrBank
     {
         var clock = EngineHost.Current.WallClock;
         var localHour = TimeZoneInfo.ConvertTime(DateTimeOffset.FromUnixTimeSeconds(now), clock.LocalZone).Hour;
-        var start = localHour >= 16 ? TimerMgr.DayStartSeconds(now + Day) : TimerMgr.DayStartSeconds(now);
+        var start = localHour >= 16 ? TimerService.GetDayStart(now + Day) : TimerService.GetDayStart(now);
         return start + RandomRange(57600, 86399);
     }
 

@@ -56,7 +56,7 @@ public static class SvrDayTask
     public static DailyTask GetData()
     {
         var task = State.task;
-        var now = TimerMgr.NowSeconds();
+        var now = TimerService.GetUnixTime();
         if (task.DeadTime < 0 || task.DeadTime < now) Refresh(task, now);
         else if (task.List.RemoveAll(t => !DAY_TASK_DEF.ContainsKey(t.Id)) > 0)
         {
@@ -74,7 +74,7 @@ public static class SvrDayTask
     {
         for (var days = 1; days <= 3; days++)
         {
-            var start = TimerMgr.DayStartSeconds(now + days * Day);
+            var start = TimerService.GetDayStart(now + days * Day);
             if (start > now) return start;
         }
         return now + Day;
@@ -181,7 +181,7 @@ public static class SvrDayTask
                 ["awarded"] = t.Awarded,
             });
         }
-        Send("daytask_data", list, task.DeadTime - TimerMgr.NowSeconds());
+        Send("daytask_data", list, task.DeadTime - TimerService.GetUnixTime());
     }
 
     static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Game.App.Time;
 using Reelhouse.Game.Server.Data;
@@ -14,11 +15,18 @@ namespace Reelhouse.Game.Server.Features.Lucky;
 
 /// <summary>
 /// The lucky reward: prize pieces from six bubbles, from a six-slot wheel won slot by slot, and from
-/// bubbles floating over the game screen; completed prizes are exchanged.
+/// bubbles floating over the game screen; completed prizes are exchanged. Every award is the server's:
+/// the game-screen bubble pays the one prize it offered, once, and an exchange pays the exchange's own coins.
 /// </summary>
 public static class SvrLuckyReward
 {
     public const int BubbleCount = 6, TurnCount = 6;
+
+    /// <summary>The coins one exchange of a completed prize pays (the amount the exchange screen shows).</summary>
+    public const int EXCHANGE_GOLD = 10000;
+
+    /// <summary>The game-screen bubble on offer in this run, if any: it lives on the screen only, so it is not saved.</summary>
+    static readonly RunLocal<ScreenOffer> Offered = new(() => new ScreenOffer());
 
     /// <summary>The cumulative earned cash at which the feature opens; the server reports it and the screens decide.</summary>
     public static float LKOPEN_CASH = DefaultOpenCash();
@@ -82,7 +90,7 @@ public static class SvrLuckyReward
     {
         var lucky = GetLuckyData();
         lucky.turn = SvrPrize.DrawPrizes(TurnCount);
-        lucky.turnRefTime = (int)Math.Clamp(TimerMgr.NowSeconds(), int.MinValue, int.MaxValue);
+        lucky.turnRefTime = (int)Math.Clamp(TimerService.GetUnixTime(), int.MinValue, int.MaxValue);
         SvrUserData.Save();
         SendData("lucky_reward_turn_refresh", new JsonObject { ["turn"] = TurnView(lucky), ["turnRefTime"] = lucky.turnRefTime });
     }
@@ -112,8 +120,9 @@ public static class SvrLuckyReward
     }
 
     /// <summary>
-    /// Exchanges one completed real-world prize: its pieces are taken away and the coins paid. The coin
-    /// prize, unknown ids and prizes not yet complete are refused before anything changes.
+    /// Exchanges one completed real-world prize: its pieces are taken away and <see cref="EXCHANGE_GOLD"/>
+    /// paid. The coin prize, unknown ids, prizes not yet complete and a request naming other coins are
+    /// refused before anything changes.
     /// </summary>
     public static void DoLuckyExchange(int gold, int id)
     {
@@ -123,7 +132,7 @@ public static class SvrLuckyReward
             Refuse("doLuckyExchange", "id", id);
             return;
         }
-        if (gold < 0)
+        if (gold != EXCHANGE_GOLD)
         {
             Refuse("doLuckyExchange", "gold", gold);
             return;
@@ -135,47 +144,60 @@ public static class SvrLuckyReward
             return;
         }
         SvrPrize.AddPrizeProgress(id, -def.need, "");
-        SvrUserData.AddGold(gold);
+        SvrUserData.AddGold(EXCHANGE_GOLD);
         ReqRefLuckyList();
     }
 
     public static void ReqRefLuckyList() => SendData("lucky_reward_list_refresh", new JsonObject { ["list"] = ToJson(SvrPrize.ListPrizes()) });
 
-    /// <summary>Offers a game-screen bubble (not stored: the screen sends it back); "result" 1 once the feature is open.</summary>
+    /// <summary>
+    /// Offers a game-screen bubble; "result" 1 once the feature is open. An open offer is remembered (the
+    /// newest replaces an older one) until it is awarded: the screen sends it back by id and amount.
+    /// </summary>
     public static void ReqShowBubble()
     {
         var open = SvrUserData.GetRecordData().cash >= LKOPEN_CASH;
-        var offer = ToJson(SvrPrize.DrawPrize().record)!;
+        var prize = SvrPrize.DrawPrize().record;
+        var offer = ToJson(prize)!;
         offer["result"] = open ? 1 : 0;
+        Offered.Value.prize = open ? prize : null;
         SendData("show_screen_bubble", offer);
     }
 
     public static void ReqShowBubbleReward(int id, float amount)
     {
-        if (!IsBubbleAward("reqShowBubbleReward", id, amount)) return;
+        if (!IsOpenOffer("reqShowBubbleReward", id, amount)) return;
         var view = ToJson(SvrPrize.MakePrizeView(id, RoundedPieces(amount)))!;
         view["needAd"] = true;
         SendData("show_bubble_reward", view);
     }
 
+    /// <summary>Pays the open game-screen bubble once, for the pieces the server drew.</summary>
     public static void DoBubbleAward(int id, float amount)
     {
-        if (!IsBubbleAward("doBubbleAward", id, amount)) return;
-        SvrPrize.AddPrizeProgress(id, RoundedPieces(amount), "screen_bubble");
+        if (!IsOpenOffer("doBubbleAward", id, amount)) return;
+        var pieces = RoundedPieces(Offered.Value.prize!.num);
+        Offered.Value.prize = null;
+        SvrPrize.AddPrizeProgress(id, pieces, "screen_bubble");
     }
 
     /// <summary>
-    /// A game-screen bubble names a prize and at most what one draw of it can give; anything else is not
-    /// an award the server offered.
+    /// The open game-screen bubble, named by its prize and its pieces (to the thousandth); anything else (a
+    /// replay, another prize, another amount) is not an award the server offered.
     /// </summary>
-    static bool IsBubbleAward(string message, int id, float amount)
+    static bool IsOpenOffer(string message, int id, float amount)
     {
-        if (!SvrConfig.ITEM_DEF.TryGetValue(id, out var def))
+        if (Offered.Value.prize is not { } offer)
+        {
+            Refuse(message, "offer", "none open");
+            return false;
+        }
+        if (id != offer.id || !SvrConfig.ITEM_DEF.ContainsKey(id))
         {
             Refuse(message, "id", id);
             return false;
         }
-        if (!float.IsFinite(amount) || amount <= 0f || amount > MathF.Max(def.reward[1], 0.1f))
+        if (!float.IsFinite(amount) || RoundedPieces(amount) != RoundedPieces(offer.num))
         {
             Refuse(message, "amount", amount);
             return false;
@@ -218,5 +240,10 @@ public static class SvrLuckyReward
             changed = true;
         }
         return changed;
+    }
+
+    sealed class ScreenOffer
+    {
+        public ItemLimitData? prize;
     }
 }

@@ -59,14 +59,18 @@ public sealed class SvrSlotChama : SvrSlotGame
         if (spin.pot.hit) AddTaskFreeCount();
     }
 
-    /// <summary>Puts up to <paramref name="count"/> bonus symbols on free cells; the odds of the count placed, or 0.</summary>
+    /// <summary>
+    /// Puts up to <paramref name="count"/> bonus symbols on free cells, leaving the spin's cash symbols the
+    /// cells they need; the odds of the count placed, or 0.
+    /// </summary>
     public (int placed, int odds) TryReplaceBonusIcon(SpinRecord spin, int count)
     {
         var free = GetFreeCells(spin);
-        if (free.Count < count)
+        var room = Math.Max(0, free.Count - CashToPlace);
+        if (room < count)
         {
-            LogAt(SvrLogLevel.Warn, "能替换成bonus图标的位置不够，调整bonus个数", count, free.Count);
-            count = free.Count;
+            LogAt(SvrLogLevel.Warn, "能替换成bonus图标的位置不够，调整bonus个数", count, room);
+            count = room;
         }
         if (count > 0)
         {

@@ -1,0 +1,18 @@
+using Reelhouse.Engine.Logging;
+using Reelhouse.Game.App;
+
+namespace Reelhouse.Game.Server.Core;
+
+/// <summary>
+/// The GM and test commands grant without any offer, so they run only in a build whose GM mode is on
+/// (the settings screen shows the GM panel then); otherwise they are refused with a log line.
+/// </summary>
+public static class GmGate
+{
+    public static bool Allows(string message)
+    {
+        if (GameControl.Instance.openGMMode) return true;
+        Log.Warning($"{message} 已拒绝: GM 模式未开启");
+        return false;
+    }
+}
