@@ -59,7 +59,8 @@ public sealed class StartUpFlowTests : IDisposable
         Assert.True(MainServer.Instance.getIsInit());
         Assert.DoesNotContain(_run.Log.Entries, e => e.Exception is not null);
         Assert.Single(_run.Log.Messages, m => m.Contains("device id") && m.Contains("kept in memory"));
-        Assert.Empty(Directory.GetFileSystemEntries(_run.FolderPath));
+        // The harness's ad script was put there before the start; the game itself added nothing.
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(_run.FolderPath), e => Path.GetFileName(e) != Reelhouse.Game.Sdk.Simulation.AdSimScript.FileName);
     }
 
     [Fact]
