@@ -127,12 +127,9 @@ public sealed class BigWinLogic : UiScreen<BigWinLogic, BigWinView>
             view.txtCoin?.GetComponent<uiNumberChange>()?.playValue(winNum);
         });
         if (title is not null)
-        {
             sequence.Append(title.TweenScale(1f, 0.4f)).Append(title.TweenScale(1.2f, 0.4f)).Append(title.TweenScale(1f, 0.4f)).Append(title.TweenScale(1.2f, 0.4f));
-            sequence.Append(title.TweenLocalY(230f, 0.4f)).Join(title.TweenScale(1f, 0.4f));
-        }
-        else sequence.AppendInterval(2f);
-        // The wheel shows as its slide starts, so the slide is seen; the count-up moves up beside it.
+        else sequence.AppendInterval(1.6f);
+        // The title rises, the count-up moves up beneath it and the wheel shows and slides in, all in one 0.4 s.
         sequence.AppendCallback(() =>
         {
             UiTools.SetActive(view.Turntable, true);
@@ -140,12 +137,14 @@ public sealed class BigWinLogic : UiScreen<BigWinLogic, BigWinView>
             logic?.playLampAni(0.8f);
             logic?.playBtnTurnAni();
         });
-        if (wheel is not null) sequence.Append(wheel.TweenLocalY(-317f, 0.4f));
-        if (coin is not null)
-        {
-            if (wheel is not null) sequence.Join(coin.TweenLocalY(80f, 0.4f));
-            else sequence.Append(coin.TweenLocalY(80f, 0.4f));
-        }
+        var rise = new List<Tween>();
+        if (title is not null) rise.AddRange([title.TweenLocalY(230f, 0.4f), title.TweenScale(1f, 0.4f)]);
+        if (coin is not null) rise.Add(coin.TweenLocalY(80f, 0.4f));
+        if (wheel is not null) rise.Add(wheel.TweenLocalY(-317f, 0.4f));
+        for (var i = 0; i < rise.Count; i++)
+            if (i == 0) sequence.Append(rise[i]);
+            else sequence.Join(rise[i]);
+        if (rise.Count == 0) sequence.AppendInterval(0.4f);
         sequence.AppendInterval(0.4f).AppendCallback(() =>
         {
             foreach (var anim in listWinCoinAni.Concat(listWinDimandAni)) UiTools.SetActive(anim, false);

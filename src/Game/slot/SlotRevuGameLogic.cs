@@ -247,12 +247,13 @@ public sealed partial class SlotRevuGameLogic : UiScreen<SlotRevuGameLogic, Slot
 
     void startColumns()
     {
+        // The reels take the new result before the speed-up is decided on it, not on the last spin's cells.
+        foreach (var n in Columns) Reel(n)?.setSpinData(curSpinData);
         var first = getFirstSpeedUpColumn();
         var longest = 0f;
         foreach (var n in Columns)
         {
             if (Reel(n) is not { } reel) continue;
-            reel.setSpinData(curSpinData);
             var cycles = n > first ? 12 : 7;
             reel.PlaySlot(0f, cycles);
             longest = Math.Max(longest, cycles * 2f * reel.ColumnHeight / Math.Max(reel.scrollSpeed, 1f));
