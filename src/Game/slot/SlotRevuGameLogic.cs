@@ -259,6 +259,7 @@ public sealed partial class SlotRevuGameLogic : UiScreen<SlotRevuGameLogic, Slot
             longest = Math.Max(longest, cycles * 2f * reel.ColumnHeight / Math.Max(reel.scrollSpeed, 1f));
         }
         foreach (var n in Columns) Upper(n)?.playPinkCoinAnim(view.upsideCoinPinkFrame);
+        Log.Info("slot round " + _round + ": the reels roll for " + longest.ToString("0.00", CultureInfo.InvariantCulture) + " s");
         Guard(longest + ReelStopMarginSeconds, "the reels did not all stop");
     }
 
