@@ -58,8 +58,10 @@ public static class TopBar
             N("safebox").At(10, 560).Size(110, 110).With(
                 N("safe_light").Size(200, 200).Img("slotRevu/texture/fx/rays_small", color: Colors.Gold, hits: false).Add("uiRotateForever").Hidden(),
                 N("btn_safebox").Size(160, 160).Scale(0.69f).Img("module/texture/ui/safebox_icon").Btn().With(
-                    N("clock").At(0, -64).Size(120, 36).Hidden().With(
-                        N("clock_num").Stretch().Txt("", 26, Colors.Cream).Add("CountdownTimer"))),
+                    // After an opening the clock counts half a minute, long enough to be seen once the award has played;
+                    // it is a badge on the icon's corner, as the reward button's clock is, clear of the label below.
+                    N("clock").At(62, 62).Size(110, 64).Img("UI/Common/panel_dark", sliced: true, hits: false).Hidden().With(
+                        N("clock_num").Stretch().Txt("", 44, Colors.Cream).Add("CountdownTimer", new JsonObject { ["countdownValue"] = 30f }))),
                 // The label sits on the bar: above the icon it would run into the pot plaques.
                 Bar($"{P}center/safebox/safe_pro", 0, -66, 120, 26, 0f),
                 N("safe_txt1").At(0, -66).Size(120, 30).Txt("FULL", 22, Colors.Cream).Add("OutlineAndShadow", Outline()).Hidden(),
