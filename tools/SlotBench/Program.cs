@@ -85,6 +85,8 @@ static class Window
                 // A spun wheel, a free series or an opened safebox goes on by itself; its pop-ups are still answered.
                 else if (keep is "bigWinTurn" or "freeSpin") driver.AnswerAds();
                 else if (keep == "safebox") driver.AnswerPopUp();
+                // The bank redraws its list when the server answers; it is scrolled to the end again each frame.
+                else if (keep == "bank") _ = driver.KeptShown;
             }
             // The first rolls load the textures and glyphs the room draws for the first time; they are the warm-up.
             var nowRolling = driver.Rolling;

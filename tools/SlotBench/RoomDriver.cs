@@ -82,7 +82,8 @@ sealed class RoomDriver(EngineHost host)
 
     bool ScrolledToEnd()
     {
-        if (host.Scenes.FindFirstObjectOfType<Reelhouse.Engine.UI.Widgets.ScrollRect>() is not { } list || list.Content is not { } content) return false;
+        var bank = host.Scenes.FindFirstObjectOfType<Reelhouse.Game.Features.Bank.BankViewLogic>();
+        if (bank?.SceneObject.Find("bg/itemList")?.GetComponent<Reelhouse.Engine.UI.Widgets.ScrollRect>() is not { } list || list.Content is not { } content) return false;
         if (content.SceneObject.ChildCount < 4) return false;
         list.VerticalNormalizedPosition = 0f;
         return true;
