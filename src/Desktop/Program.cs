@@ -103,12 +103,7 @@ public static class Program
         }
         backend.ClearColor = GalleryDemo.Background;
 
-        var clicks = new ClickScript(options.Clicks);
-        var holds = new ClickScript(options.Holds);
-        var releases = new Queue<(double at, Vector2 window)>();
-        var typing = new ClickScript(options.Typing);
-        var keys = new ClickScript(options.Keys);
-        var opens = new Queue<ScriptedOpen>(options.Opens);
+        var script = new ScriptedInput(options);
         var drawTimes = new FrameStats();
         var frameTimes = new FrameStats();
         var clock = Stopwatch.StartNew();
@@ -136,36 +131,7 @@ public static class Program
         while (!host.QuitRequested)
         {
             var elapsed = clock.Elapsed.TotalSeconds;
-            foreach (var click in clicks.Due(elapsed))
-            {
-                if (WindowPointOf(host, click.Path) is not { } at)
-                {
-                    Log.Warning($"Scripted click: nothing to click at \"{click.Path}\"");
-                    continue;
-                }
-                host.Ui.Input.Post(InputEvent.Down(at));
-                host.Ui.Input.Post(InputEvent.Up(at));
-            }
-            foreach (var hold in holds.Due(elapsed))
-            {
-                if (WindowPointOf(host, hold.Path) is not { } at)
-                {
-                    Log.Warning($"Scripted hold: nothing to press at \"{hold.Path}\"");
-                    continue;
-                }
-                host.Ui.Input.Post(InputEvent.Down(at));
-                releases.Enqueue((elapsed + DesktopOptions.HoldSeconds, at));
-            }
-            while (releases.Count > 0 && releases.Peek().at <= elapsed) host.Ui.Input.Post(InputEvent.Up(releases.Dequeue().window));
-            foreach (var text in typing.Due(elapsed))
-                foreach (var character in text.Path) host.Ui.Input.Post(InputEvent.Typed(character));
-            foreach (var key in keys.Due(elapsed))
-            {
-                var pressed = Enum.Parse<Key>(key.Path, ignoreCase: true);
-                host.Ui.Input.Post(InputEvent.Pressed(pressed));
-                host.Ui.Input.Post(InputEvent.Released(pressed));
-            }
-            while (opens.Count > 0 && opens.Peek().AtSeconds <= elapsed) ShellDemo.Open(opens.Dequeue().Screen);
+            script.Pump(host, elapsed);
 
             var frameStart = Stopwatch.GetTimestamp();
             host.Step(host.Clock.FrameCount == 0 ? 1f / 60f : backend.Window.FrameSeconds);
@@ -187,17 +153,4 @@ public static class Program
     }
 
     const string ConsoleTemplate = "Debug/Console";
-
-    /// <summary>
-    /// Where --click and --hold press: the centre of the object at the path, in window pixels, so that the
-    /// press goes through the UI's input as a player's would. Null when there is no such object.
-    /// </summary>
-    static Vector2? WindowPointOf(EngineHost host, string path)
-    {
-        if (host.Scenes.Find(path) is not { } target) return null;
-        host.Ui.UpdateLayout(new Vector2(host.Backend.ScreenWidth, host.Backend.ScreenHeight));
-        var world = target.Transform.TransformPoint(target.Transform.Rect.Center);
-        // The UI's world has y up from the bottom of the window; input events have y down.
-        return new Vector2(world.X, host.Backend.ScreenHeight - world.Y);
-    }
 }

@@ -8,7 +8,8 @@ namespace Reelhouse.Tools.BoardGen;
 /// <summary>
 /// Writes the icon tables of the base rooms: for every odds the room's tables can draw and every feature
 /// group its schedules can produce, boards that pay exactly that odds on the room's lines.
-/// Usage: dotnet run --project tools/BoardGen -- [--out DIR] [--seed N]
+/// Usage: dotnet run --project tools/BoardGen -- [--check] [--out DIR] [--seed N]; with --check nothing is written
+/// and the run fails when a fresh solve differs from the committed tables.
 /// </summary>
 static class Program
 {
@@ -33,12 +34,14 @@ static class Program
     {
         var outDir = Path.Combine(FindRepoRoot(), "assets", "Resources", "i18n");
         var seed = 20240601;
-        for (var i = 0; i < args.Length - 1; i++)
+        var check = false;
+        for (var i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--out") outDir = args[++i];
-            else if (args[i] == "--seed") seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            if (args[i] == "--check") check = true;
+            else if (args[i] == "--out" && i + 1 < args.Length) outDir = args[++i];
+            else if (args[i] == "--seed" && i + 1 < args.Length) seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
         }
-        Directory.CreateDirectory(outDir);
+        var output = GeneratedOutput.At(outDir, check);
         foreach (var room in Rooms)
         {
             var cfg = new SlotCommonCfg();
@@ -66,11 +69,11 @@ static class Program
                 groups.AddRange(IconGroups.Features(cfg, room.BonusHasBoards).Select(f =>
                     (o, f.type, f.count, FeatureBoards, cashRoom, f.type == cfg.ResultType("jackpot") ? 1 : cashRoom)));
             }
-            Write(Path.Combine(outDir, room.Name + "_icon.json"), Generate(solver, groups, seed));
-            Write(Path.Combine(outDir, room.Name + "_icon_free.json"),
+            Write(output, room.Name + "_icon.json", Generate(solver, groups, seed));
+            Write(output, room.Name + "_icon_free.json",
                 Generate(solver, [.. odds.Where(solver.Reachable).Select(o => (o, 0, 0, FreeTableBoards, cashRoom, cashRoom))], seed + 1));
         }
-        return 0;
+        return output.Finish();
     }
 
     static SortedDictionary<(int, int, int), List<int[]>> Generate(BoardSolver solver,
@@ -94,7 +97,7 @@ static class Program
         return result;
     }
 
-    static void Write(string path, SortedDictionary<(int, int, int), List<int[]>> groups)
+    static void Write(GeneratedOutput output, string fileName, SortedDictionary<(int, int, int), List<int[]>> groups)
     {
         var sb = new StringBuilder("{\n");
         var first = true;
@@ -106,8 +109,8 @@ static class Program
               .AppendJoin(", ", boards.Select(b => "\"" + string.Join(",", b) + "\"")).Append(']');
         }
         sb.Append("\n}\n");
-        File.WriteAllText(path, sb.ToString());
-        Console.WriteLine($"  {path}: {groups.Count} groups, {groups.Values.Sum(b => b.Count)} boards");
+        Console.WriteLine($"  {fileName}: {groups.Count} groups, {groups.Values.Sum(b => b.Count)} boards");
+        output.Put(fileName, Encoding.UTF8.GetBytes(sb.ToString()));
     }
 
     static string FindRepoRoot()

@@ -46,6 +46,9 @@ public sealed class GeneratedOutput
         return new GeneratedOutput(Path.GetFullPath(root), checkOnly);
     }
 
+    /// <summary>An output under a root the generator chose itself (one that reads further options of its own).</summary>
+    public static GeneratedOutput At(string root, bool checkOnly) => new(Path.GetFullPath(root), checkOnly);
+
     static string? FindResourcesFolder()
     {
         for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir is not null; dir = dir.Parent)

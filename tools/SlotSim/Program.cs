@@ -7,7 +7,7 @@ namespace Reelhouse.Tools.SlotSim;
 /// <summary>
 /// Plays a slot room on the real server without a window and without the request delays, and prints one
 /// JSON object with what was drawn, paid and checked.
-/// Usage: dotnet run -c Release --project tools/SlotSim -- --room NAME --spins N --seed S [--start-gold G] [--no-save] [--no-features]
+/// Usage: dotnet run -c Release --project tools/SlotSim -- --room NAME --spins N --seed S [--start-gold G] [--no-save] [--no-features] [--maths-only]
 /// </summary>
 static class Program
 {
@@ -16,7 +16,7 @@ static class Program
         var options = Options.Parse(args);
         if (options is null)
         {
-            Console.Error.WriteLine("usage: SlotSim --room slotsapo|slotfa|slotchama --spins N --seed S [--start-gold G] [--no-save] [--no-features]");
+            Console.Error.WriteLine("usage: SlotSim --room slotsapo|slotfa|slotchama --spins N --seed S [--start-gold G] [--no-save] [--no-features] [--maths-only]");
             return 2;
         }
         var folder = Path.Combine(Path.GetTempPath(), $"reelhouse-slotsim-{Environment.ProcessId}");
@@ -33,13 +33,13 @@ static class Program
     }
 }
 
-sealed record Options(string Room, int Spins, int Seed, bool NoSave, bool NoFeatures, int StartGold = 0)
+sealed record Options(string Room, int Spins, int Seed, bool NoSave, bool NoFeatures, bool MathsOnly = false, int StartGold = 0)
 {
     public static Options? Parse(string[] args)
     {
         string? room = null;
         int spins = 1000, seed = 1, startGold = 0;
-        bool noSave = false, noFeatures = false;
+        bool noSave = false, noFeatures = false, mathsOnly = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -50,9 +50,11 @@ sealed record Options(string Room, int Spins, int Seed, bool NoSave, bool NoFeat
                 case "--start-gold" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var g) && g >= 0: startGold = g; i++; break;
                 case "--no-save": noSave = true; break;
                 case "--no-features": noFeatures = true; break;
+                // The spin pipeline alone: no saves, no feature progress, no replies built or sent.
+                case "--maths-only": noSave = noFeatures = mathsOnly = true; break;
                 default: return null;
             }
         }
-        return room is SlotRevuCfg.Name or SlotFaCfg.Name or SlotChamaCfg.Name && spins > 0 ? new Options(room, spins, seed, noSave, noFeatures, startGold) : null;
+        return room is SlotRevuCfg.Name or SlotFaCfg.Name or SlotChamaCfg.Name && spins > 0 ? new Options(room, spins, seed, noSave, noFeatures, mathsOnly, startGold) : null;
     }
 }

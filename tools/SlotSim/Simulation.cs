@@ -44,6 +44,7 @@ sealed class Simulation(Options options, string dataFolder)
         SvrLogLevel.Current = SvrLogLevel.Fatal + 1;
         DataFolder.Current = new DataFolder(dataFolder);
         MainServer.Instance.SaveToFile = !options.NoSave;
+        MainServer.RepliesOn = !options.MathsOnly;
         SvrCommon.Seed(options.Seed);
         GameControl.Instance.GameName = options.Room;
         SdkManager.Instance.ReportSink = _reports;
@@ -61,7 +62,9 @@ sealed class Simulation(Options options, string dataFolder)
         var revu = options.Room == SlotRevuCfg.Name ? ((SvrSlotRevu)SvrSlotMgr.curGame!) : null;
         if (revu is not null) (_audit = new RevuBudgetAudit(revu.GetBetBase())).Reset(revu.GetRevuData());
 
+        var savesBefore = MainServer.Instance.SaveRequests;
         var allocatedBefore = GC.GetTotalAllocatedBytes();
+        var cpuBefore = CpuClock.ThreadMs();
         var clock = Stopwatch.StartNew();
         for (var i = 1; i <= options.Spins; i++)
         {
@@ -69,7 +72,9 @@ sealed class Simulation(Options options, string dataFolder)
             if (i % SpinsPerFrameBatch == 0) host.Advance(0.25);
         }
         clock.Stop();
+        var cpuMicrosecondsPerSpin = (CpuClock.ThreadMs() - cpuBefore) * 1000 / options.Spins;
         var allocatedPerSpin = (GC.GetTotalAllocatedBytes() - allocatedBefore) / options.Spins;
+        var savesPerSpin = (double)(MainServer.Instance.SaveRequests - savesBefore) / options.Spins;
         host.Advance(1);
         if (!options.NoSave) PersistentStores.Flush();
 
@@ -91,9 +96,12 @@ sealed class Simulation(Options options, string dataFolder)
             ["seed"] = options.Seed,
             ["save"] = !options.NoSave,
             ["serverFeatures"] = !options.NoFeatures,
+            ["mathsOnly"] = options.MathsOnly,
             ["elapsedSeconds"] = Math.Round(clock.Elapsed.TotalSeconds, 3),
             ["spinsPerSecond"] = Math.Round(options.Spins / clock.Elapsed.TotalSeconds),
+            ["cpuMicrosecondsPerSpin"] = Math.Round(cpuMicrosecondsPerSpin, 2),
             ["allocatedBytesPerSpin"] = allocatedPerSpin,
+            ["saveRequestsPerSpin"] = Math.Round(savesPerSpin, 3),
             ["highListSpins"] = _highSpins,
             ["oddsHistogram"] = new JsonObject { ["low"] = Histogram(_lowOdds), ["high"] = Histogram(_highOdds) },
             ["goldPaid"] = new JsonObject(_gold.Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)kv.Value))),

@@ -24,8 +24,8 @@ public sealed class ShaderEffect : IEquatable<ShaderEffect>
 
     public Vector4? Get(string name)
     {
-        foreach (var p in Parameters)
-            if (p.Name == name) return p.Value;
+        for (var i = 0; i < Parameters.Count; i++)
+            if (Parameters[i].Name == name) return Parameters[i].Value;
         return null;
     }
 

@@ -13,6 +13,7 @@ namespace Reelhouse.Engine.Tweens;
 public sealed class TweenManager(GameClock clock)
 {
     readonly List<Tween> _tweens = new(256);
+    readonly List<DelayLine> _lines = [];
     bool _forgotten;
 
     /// <summary>The ease new value tweens take.</summary>
@@ -41,6 +42,20 @@ public sealed class TweenManager(GameClock clock)
         var call = Register(new DelayedCall(delay, action), Ease.Linear);
         call.UsesUnscaledTime = unscaled;
         return call;
+    }
+
+    /// <summary>
+    /// The line of calls that wait <paramref name="delay"/> seconds (made on first use and shared after), for
+    /// code that posts many delayed calls, such as messages, where a tween each would cost an allocation.
+    /// Its calls run at the start of each tick, before the tweens; <see cref="KillAll"/> does not touch them.
+    /// </summary>
+    public DelayLine Line(float delay, bool unscaled = false)
+    {
+        foreach (var line in _lines)
+            if (line.Delay == Math.Max(delay, 0f) && line.Unscaled == unscaled) return line;
+        var made = new DelayLine(clock, delay, unscaled);
+        _lines.Add(made);
+        return made;
     }
 
     /// <summary>Kills every top-level tween whose target or id is <paramref name="targetOrId"/>; returns how many.</summary>
@@ -79,6 +94,7 @@ public sealed class TweenManager(GameClock clock)
         var frame = clock.FrameCount;
         var scaled = clock.DeltaTime;
         var unscaled = clock.UnscaledDeltaTime;
+        for (var i = 0; i < _lines.Count; i++) _lines[i].Tick();
         // Tweens made during the pass are appended and wait for the next frame.
         var count = _tweens.Count;
         for (var i = 0; i < count; i++)

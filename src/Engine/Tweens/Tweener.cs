@@ -2,8 +2,8 @@ namespace Reelhouse.Engine.Tweens;
 
 /// <summary>
 /// Tweens one value through a getter and a setter. The start value is read when the delay is over (or when
-/// <see cref="From()"/> is called); a relative end value is added to it then. The last frame sets the end
-/// value itself, so a finished tween lands on it exactly.
+/// <see cref="From(bool)"/> or <see cref="From(T)"/> is called); a relative end value is added to it then.
+/// The last frame sets the end value itself, so a finished tween lands on it exactly.
 /// </summary>
 public sealed class Tweener<T> : Tween where T : struct
 {

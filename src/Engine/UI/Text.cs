@@ -174,8 +174,11 @@ public class Text : Graphic, ILayoutElement
         var placement = context.Place(Transform, rect);
         var scale = placement.Scale.Y;
         var topLeft = new Vector2(rect.X, rect.YMax);
-        foreach (var run in _layout.Runs)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var runs = _layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             var at = context.ToScreen(Vector2.Transform(topLeft + new Vector2(run.X, -run.Y), m));
             var runColor = run.Style.Color.Multiply(color);
             // Each run turns about its own corner, so the glyphs follow the turned line instead of standing upright on it.
@@ -197,8 +200,8 @@ public class Text : Graphic, ILayoutElement
         else
         {
             var line = lines[^1];
-            foreach (var l in lines)
-                if (index <= l.Start + l.Length) { line = l; break; }
+            for (var i = 0; i < lines.Count; i++)
+                if (index <= lines[i].Start + lines[i].Length) { line = lines[i]; break; }
             var before = _layout.ShownText.AsSpan(line.Start, Math.Clamp(index - line.Start, 0, line.Length));
             x = line.X + Measurer.LineWidth(before, new TextFont(_fittedSize, _bold));
             y = line.Y;
@@ -216,8 +219,10 @@ public class Text : Graphic, ILayoutElement
     protected override void PopulateMesh(UiMesh mesh)
     {
         var layout = Layout;
-        foreach (var ch in layout.Characters)
+        var characters = layout.Characters;
+        for (var i = 0; i < characters.Count; i++)
         {
+            var ch = characters[i];
             var topLeft = LayoutToLocal(ch.X, layout.GlyphTop(ch.Line, ch.Size));
             var bottomRight = topLeft + new Vector2(ch.Advance, -ch.Size);
             var glyph = new UiGlyph(ch.HasInk ? CodepointAt(layout.Source, ch.Index) : 0, ch.Size, ch.Bold);

@@ -35,8 +35,9 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
     public virtual void CalculateLayoutInputHorizontal()
     {
         _children.Clear();
-        foreach (var child in SceneObject.Children)
-            if (child.ActiveInHierarchy && !LayoutUtility.IgnoresLayout(child)) _children.Add(child);
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].ActiveInHierarchy && !LayoutUtility.IgnoresLayout(children[i])) _children.Add(children[i]);
         _horizontal = ComputeSizes(0);
     }
 
@@ -106,7 +107,8 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
     {
         _seenOwnSize = Transform.Size;
         _seen.Clear();
-        foreach (var child in SceneObject.Children) _seen.Add((child, child.ActiveInHierarchy, child.Transform.Size));
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++) _seen.Add((children[i], children[i].ActiveInHierarchy, children[i].Transform.Size));
     }
 
     protected void Set<T>(ref T field, T value)

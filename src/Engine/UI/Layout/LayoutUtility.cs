@@ -20,10 +20,12 @@ public static class LayoutUtility
     public static AxisSizes GetSizes(SceneObject obj, int axis) =>
         new(GetMinSize(obj, axis), GetPreferredSize(obj, axis), GetFlexibleSize(obj, axis));
 
+    // Components are walked by index: a foreach over the read-only list would box its enumerator.
     public static bool IgnoresLayout(SceneObject obj)
     {
-        foreach (var c in obj.Components)
-            if (c is LayoutElement { IsActiveAndEnabled: true, IgnoreLayout: true }) return true;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is LayoutElement { IsActiveAndEnabled: true, IgnoreLayout: true }) return true;
         return false;
     }
 
@@ -31,8 +33,10 @@ public static class LayoutUtility
     {
         var value = fallback;
         var priority = int.MinValue;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not ILayoutElement e || !c.IsActiveAndEnabled) continue;
             var v = read(e);
             if (v < 0f) continue;

@@ -9,7 +9,7 @@ public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> shown by a fill rectangle that grows
 /// from one end and a handle that sits at the value. Pressing or dragging inside it moves the value to the
-/// pointer; without <see cref="Interactable"/> it only shows (a progress bar).
+/// pointer; without <see cref="Selectable.Interactable"/> it only shows (a progress bar).
 /// </summary>
 public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
 {

@@ -1,5 +1,6 @@
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
+using Reelhouse.Engine.Tweens;
 
 namespace Reelhouse.Game.App.Core;
 
@@ -69,9 +70,38 @@ public static class EventBus
     /// Dispatches after 0.1 s of game time to the handlers present then; the server's replies and
     /// notifications travel this way, in sending order.
     /// </summary>
-    public static void DispatchEventLua(string name, object?[] parameters)
+    public static void DispatchEventLua(string name, object?[] parameters) => Line.Post(Delivery.Instance, name, parameters);
+
+    /// <summary>
+    /// As <see cref="DispatchEventLua(string, object?[])"/> for a value written as JSON text: the listeners present at delivery
+    /// receive it as a node (followed by its number, if it has one); with none, it is never parsed.
+    /// </summary>
+    public static void DispatchEventLua(string name, JsonPayload payload) => Line.Post(Delivery.Instance, name, payload);
+
+    /// <summary>True when the name has a listener now.</summary>
+    public static bool HasListeners(string name) => Listeners.TryGetValue(name, out var entries) && entries.Length > 0;
+
+    // The same line as the server's requests, so requests and replies keep one order.
+    static DelayLine Line => EngineHost.Current.Tweens.Line(DeliveryDelay);
+
+    sealed class Delivery : IDelayedCall
     {
-        EngineHost.Current.Tweens.DelayedCall(DeliveryDelay, () => Dispatch(name, parameters));
+        public static readonly Delivery Instance = new();
+
+        public void Run(object? first, object? second)
+        {
+            var name = (string)first!;
+            if (second is not JsonPayload payload)
+            {
+                Dispatch(name, (object?[])second!);
+                return;
+            }
+            try
+            {
+                if (HasListeners(name)) Dispatch(name, payload.ToValues());
+            }
+            finally { payload.Return(); }
+        }
     }
 
     /// <summary>Forgets every handler and owner (a fresh run in the same process).</summary>

@@ -15,4 +15,7 @@ public static class MessageCenter
 
     /// <summary>Delivers <see cref="EventBus.DeliveryDelay"/> seconds later to the handlers present then.</summary>
     public static void DispatchEventLua(string name, object?[] list) => EventBus.DispatchEventLua(name, list);
+
+    /// <summary>As above for a value written as JSON text; the listeners receive it as a node.</summary>
+    public static void DispatchEventLua(string name, JsonPayload payload) => EventBus.DispatchEventLua(name, payload);
 }

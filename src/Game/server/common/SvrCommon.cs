@@ -44,22 +44,29 @@ public static class SvrCommon
         return (default, -1);
     }
 
-    /// <summary>A draw by "Weight" among the items the predicate accepts; the index is the item's place in the whole list.</summary>
+    /// <summary>
+    /// A draw by "Weight" among the items the predicate accepts; the index is the item's place in the whole
+    /// list. The predicate is asked twice per item (once for the total, once for the pick), so it must only read.
+    /// </summary>
     public static (T? item, int index) randomByWeightWhere<T>(IReadOnlyList<T> list, Func<T, bool> predicate)
     {
-        var accepted = new List<(int index, int weight)>();
-        for (var i = 0; i < list.Count; i++)
-            if (predicate(list[i])) accepted.Add((i, WeightReader.ReadInt(list[i], "Weight")));
-        if (accepted.Count == 0) return (default, -1);
-
         long total = 0;
-        foreach (var a in accepted) total += a.weight;
+        var accepted = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!predicate(list[i])) continue;
+            accepted++;
+            total += WeightReader.ReadInt(list[i], "Weight");
+        }
+        if (accepted == 0) return (default, -1);
+
         var draw = DrawUpTo(total);
         long running = 0;
-        foreach (var (index, weight) in accepted)
+        for (var i = 0; i < list.Count; i++)
         {
-            running += weight;
-            if (running >= draw) return (list[index], index);
+            if (!predicate(list[i])) continue;
+            running += WeightReader.ReadInt(list[i], "Weight");
+            if (running >= draw) return (list[i], i);
         }
         return (default, -1);
     }
@@ -195,6 +202,9 @@ public static class SvrCommon
         [.. list.OrderByDescending(item => WeightReader.ReadMember(item, field), Comparer<object?>.Default)];
 
     /// <summary>A levelled information line "tag -> v1,v2,…", written only at or above <see cref="SvrLogLevel.Current"/>.</summary>
+    /// <summary>Whether a line of the level is written; hot paths build their lines only then.</summary>
+    public static bool LogOn(int level) => level >= SvrLogLevel.Current;
+
     public static void LogAt(int level, string tag, params object?[] values)
     {
         if (level < SvrLogLevel.Current) return;

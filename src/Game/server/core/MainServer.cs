@@ -18,7 +18,7 @@ namespace Reelhouse.Game.Server.Core;
 /// through the event bus another 0.1 s later. A request that fails is logged with its name and dropped
 /// alone; the frame loop and the requests after it go on.
 /// </summary>
-public sealed class MainServer : Component
+public sealed class MainServer : Component, IDelayedCall
 {
     public const string SaveKey = "server_data";
     public const float RequestDelay = 0.1f;
@@ -36,6 +36,16 @@ public sealed class MainServer : Component
 
     /// <summary>False keeps the state in memory only: saves are skipped (the slot simulator's --no-save).</summary>
     public bool SaveToFile { get; set; } = true;
+
+    /// <summary>False builds and sends no reply (the slot simulator times the spin maths alone this way).</summary>
+    public static bool RepliesOn { get; set; } = true;
+
+    /// <summary>Saves of the whole state made since start-up (counted also when <see cref="SaveToFile"/> is off).</summary>
+    public long SaveRequests { get; private set; }
+
+    // Inside a handled request a save only marks the state changed; the request's end saves it once.
+    int _requestDepth;
+    bool _saveDue;
 
     public static MainServer Instance => _instance = NamedManager.Resolve(_instance, "MainServer");
 
@@ -76,11 +86,32 @@ public sealed class MainServer : Component
         var server = Instance;
         if (!server.bIsInit) return;
         object?[] captured = [.. request];
-        server.Host.Tweens.DelayedCall(RequestDelay, () => server.Handle(captured)).SetLink(server);
+        server.Host.Tweens.Line(RequestDelay).Post(server, captured);
+    }
+
+    void IDelayedCall.Run(object? request, object? _)
+    {
+        if (IsAlive) Handle((object?[])request!);
     }
 
     /// <summary>A reply or notification; listeners on the event bus receive it 0.1 s later.</summary>
-    public static void S2C_sendMsg(string name, params object?[] values) => MessageCenter.DispatchEventLua(name, values);
+    public static void S2C_sendMsg(string name, params object?[] values)
+    {
+        if (RepliesOn) MessageCenter.DispatchEventLua(name, values);
+    }
+
+    /// <summary>
+    /// A payload to write a reply into, for replies built on every spin; null when replies are off, so that
+    /// nothing is built. Send it with <see cref="S2C_sendMsg(string, JsonPayload)"/>.
+    /// </summary>
+    public static JsonPayload? BeginReply() => RepliesOn ? JsonPayload.Rent() : null;
+
+    /// <summary>A reply written as JSON text; the listeners receive it as a node.</summary>
+    public static void S2C_sendMsg(string name, JsonPayload payload)
+    {
+        if (RepliesOn) MessageCenter.DispatchEventLua(name, payload);
+        else payload.Return();
+    }
 
     public static void ReportLog103(string operationCode, string? entrance = null, string? statisticsObject = null, string? tab = null) =>
         CSLuaTools.Instance.reportLog103(operationCode, entrance, statisticsObject, tab);
@@ -109,9 +140,47 @@ public sealed class MainServer : Component
         sData.fixData();
     }
 
-    /// <summary>Writes the whole state under "server_data"; false (logged) when it could not be stored.</summary>
+    /// <summary>
+    /// Writes the whole state under "server_data"; false (logged) when it could not be stored. Inside a
+    /// handled request (<see cref="BeginRequest"/>) it marks the state changed instead, and the request's end
+    /// saves once, however many changes the request made.
+    /// </summary>
     public bool SaveData()
     {
+        if (_requestDepth > 0)
+        {
+            _saveDue = true;
+            return true;
+        }
+        return WriteState();
+    }
+
+    /// <summary>
+    /// Opens a handled request (requests may nest: one handler can route another); disposing it ends it, and
+    /// the outermost end makes the one save that its changes asked for.
+    /// </summary>
+    public RequestScope BeginRequest()
+    {
+        _requestDepth++;
+        return new RequestScope(this);
+    }
+
+    /// <summary>One handled request; see <see cref="BeginRequest"/>.</summary>
+    public readonly struct RequestScope(MainServer server) : IDisposable
+    {
+        public void Dispose() => server.EndRequest();
+    }
+
+    void EndRequest()
+    {
+        if (--_requestDepth > 0 || !_saveDue) return;
+        _saveDue = false;
+        WriteState();
+    }
+
+    bool WriteState()
+    {
+        SaveRequests++;
         if (!SaveToFile) return true;
         if (SaveFile.Current.Save(SaveKey, sData)) return true;
         Log.Error("save server_data error:" + "the state could not be serialised");
@@ -120,6 +189,7 @@ public sealed class MainServer : Component
 
     void OnTimer()
     {
+        using var request = BeginRequest();
         try { ServerParts.Slots?.OnTick(); }
         catch (Exception e) { Log.Error("ServerOnTimer error:" + e.Message, e); }
     }
@@ -132,6 +202,7 @@ public sealed class MainServer : Component
             return;
         }
         var args = RemoveAt(request, 0)!;
+        using var scope = BeginRequest();
         try
         {
             if (ServerParts.Slots?.TryDispatch(name, args) == true) return;

@@ -110,14 +110,16 @@ public sealed class PayLineRules
     }
 
     /// <summary>Lit cells as a bit mask by 0-based cell index.</summary>
-    public ulong LightMask(int[] board)
+    public ulong LightMask(int[] board) => LightMask(board, WinLines(board));
+
+    /// <summary>As <see cref="LightMask(int[])"/>, from the board's winning lines already found.</summary>
+    public ulong LightMask(int[] board, List<WinLine> wins)
     {
         ulong lit = 0;
-        foreach (var cells in _lineCells)
+        foreach (var win in wins)
         {
-            var (id, n) = LineIcon(board, cells);
-            if (!LineWins(id, n)) continue;
-            for (var i = 0; i < n; i++) lit |= 1UL << cells[i];
+            var cells = _lineCells[win.line];
+            for (var i = 0; i < win.count; i++) lit |= 1UL << cells[i];
         }
         Span<int> counts = stackalloc int[_minCount.Length];
         foreach (var id in board) if ((uint)id < (uint)counts.Length) counts[id]++;

@@ -41,7 +41,7 @@ public abstract partial class SvrSlotGame
     {
         if (ScheduledSpin(cfg.POT_WIN_ROUND, "pot", out var n) is null)
         {
-            LogAt(SvrLogLevel.Info, "尝试jackpot开奖失败，没有配置对应的spin次数!", n);
+            if (InfoOn) LogAt(SvrLogLevel.Info, "尝试jackpot开奖失败，没有配置对应的spin次数!", n);
             return;
         }
         var pool = GetData().potValue;
@@ -76,7 +76,7 @@ public abstract partial class SvrSlotGame
     {
         if (ScheduledSpin(cfg.FREE_DEF, "free", out var n) is null)
         {
-            LogAt(SvrLogLevel.Info, "尝试free开奖失败，没有配置对应的spin次数!", n);
+            if (InfoOn) LogAt(SvrLogLevel.Info, "尝试free开奖失败，没有配置对应的spin次数!", n);
             return (0, 0, 0);
         }
         var entry = cfg.FREE_DEF[n];
@@ -131,7 +131,7 @@ public abstract partial class SvrSlotGame
     {
         if (ScheduledSpin(cfg.CASH_DEF, "cash", out var n) is null)
         {
-            LogAt(SvrLogLevel.Info, "尝试cash开奖失败，没有配置对应的spin次数!", n);
+            if (InfoOn) LogAt(SvrLogLevel.Info, "尝试cash开奖失败，没有配置对应的spin次数!", n);
             return null;
         }
         var entry = cfg.CASH_DEF[n];
@@ -193,7 +193,7 @@ public abstract partial class SvrSlotGame
     {
         if (ScheduledSpin(cfg.BONUS_DEF, "bonus", out var n) is null)
         {
-            LogAt(SvrLogLevel.Info, "尝试bonus开奖失败，没有配置对应的spin次数", n);
+            if (InfoOn) LogAt(SvrLogLevel.Info, "尝试bonus开奖失败，没有配置对应的spin次数", n);
             return (0, 0);
         }
         var entry = cfg.BONUS_DEF[n];

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
@@ -69,7 +70,7 @@ public abstract partial class SvrSlotGame
     protected static int SpinNumber => SvrUserData.GetRecordData().spin;
 
     /// <summary>Whether information lines are written; hot paths skip building them otherwise.</summary>
-    protected static bool InfoOn => SvrLogLevel.Info >= SvrLogLevel.Current;
+    protected static bool InfoOn => LogOn(SvrLogLevel.Info);
     PayLineRules Rules => rules ?? throw new InvalidOperationException($"{cfg.gameName} has no board");
 
     /// <summary>The odds of a spin: one spin in every two or three (by the countdown) draws the high list.</summary>
@@ -92,7 +93,7 @@ public abstract partial class SvrSlotGame
             }
         }
         var odds = SlotJson.Int(WeightedView.Pick(list)?["odds"]);
-        LogAt(SvrLogLevel.Info, "基础奖池开奖倍数:" + odds);
+        if (InfoOn) LogAt(SvrLogLevel.Info, "基础奖池开奖倍数:" + odds);
         return odds;
     }
 
@@ -244,26 +245,29 @@ public abstract partial class SvrSlotGame
     public int GetIconPay(int id, int count) =>
         cfg.symbols.TryGetValue(id, out var s) && s.pays is { } pays && count >= 1 && count <= pays.Length ? pays[count - 1] : 0;
 
-    public JsonArray GetWinLineRet(int[] board) =>
-        new([.. Rules.WinLines(board).Select(w => (JsonNode?)SlotJson.IntArray([w.line, w.count, w.id]))]);
+    public List<WinLine> WinLines(int[] board) => Rules.WinLines(board);
 
-    public bool HasFiveLine(int[] board) => Rules.HasFiveLine(board);
+    static readonly JsonEncodedText TypeName = JsonEncodedText.Encode("type"), LightName = JsonEncodedText.Encode("light");
 
-    public JsonArray GetItemData(int[] board)
+    /// <summary>The board as rows of {"type", "light"} cells, lit cells marked 1; <paramref name="wins"/> are its winning lines.</summary>
+    public void WriteItemData(Utf8JsonWriter w, int[] board, List<WinLine> wins)
     {
-        var lit = Rules.LightMask(board);
-        var rows = new JsonArray();
+        var lit = Rules.LightMask(board, wins);
+        w.WriteStartArray();
         for (var r = 0; r < cfg.rows; r++)
         {
-            var row = new JsonArray();
+            w.WriteStartArray();
             for (var c = 0; c < cfg.cols; c++)
             {
                 var cell = c + r * cfg.cols;
-                row.Add(new JsonObject { ["type"] = board[cell], ["light"] = (lit & (1UL << cell)) != 0 ? 1 : 0 });
+                w.WriteStartObject();
+                w.WriteNumber(TypeName, board[cell]);
+                w.WriteNumber(LightName, (lit & (1UL << cell)) != 0 ? 1 : 0);
+                w.WriteEndObject();
             }
-            rows.Add(row);
+            w.WriteEndArray();
         }
-        return rows;
+        w.WriteEndArray();
     }
 
     public List<int> GetFreeCells(SpinRecord spin) => Rules.FreeCells(spin.icons, GetIconClass);

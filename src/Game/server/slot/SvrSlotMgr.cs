@@ -4,6 +4,7 @@ using Reelhouse.Engine.Assets;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Game.App.Time;
+using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
 using Reelhouse.Game.Server.Slot.Rooms;
@@ -44,6 +45,9 @@ public static class SvrSlotMgr
         [SlotFaCfg.Name] = () => new SvrSlotFa(),
         [SlotRevuCfg.Name] = () => new SvrSlotRevu(),
     };
+
+    /// <summary>The slot-room message names, which the general table never sees.</summary>
+    public static IEnumerable<string> MessageNames => handlers.Keys;
 
     /// <summary>The joined room's game; null when no room is joined.</summary>
     public static SvrSlotGame? curGame { get; private set; }
@@ -95,9 +99,10 @@ public static class SvrSlotMgr
     public static bool TryDispatch(string name, object?[] args)
     {
         if (!handlers.TryGetValue(name, out var handler)) return false;
+        using var request = MainServer.Instance.BeginRequest();
         if (name == "joinGame" || isJoined)
         {
-            LogAt(SvrLogLevel.Info, "收到客户端请求slot协议 " + name);
+            if (LogOn(SvrLogLevel.Info)) LogAt(SvrLogLevel.Info, "收到客户端请求slot协议 " + name);
             handler(args);
         }
         else Log.Error("客户端请求slot协议时，发现游戏未初始化 " + name);
@@ -176,7 +181,14 @@ public static class SvrSlotMgr
     public static void ReqRewardAddData()
     {
         var add = Game.GetData().RewardAdd ?? new RewardAddData();
-        Send("slot_reward_add_data", new JsonObject { ["typ"] = add.Type, ["cur"] = add.Cur, ["total"] = add.Need });
+        if (MainServer.BeginReply() is not { } reply) return;
+        var w = reply.Writer;
+        w.WriteStartObject();
+        w.WriteNumber("typ", add.Type);
+        w.WriteNumber("cur", add.Cur);
+        w.WriteNumber("total", add.Need);
+        w.WriteEndObject();
+        MainServer.S2C_sendMsg("slot_reward_add_data", reply);
     }
 
     /// <summary>Pays the free task once its count has reached the need; a second tap finds it reset.</summary>
@@ -266,47 +278,84 @@ public static class SvrSlotMgr
         });
     }
 
-    public static void NotifyJackpotValue() =>
-        Send("notify_jackpot_value", new JsonObject { ["value"] = Game.GetData().potValue });
+    public static void NotifyJackpotValue()
+    {
+        var pot = Game.GetData().potValue;
+        if (MainServer.BeginReply() is not { } reply) return;
+        reply.Writer.WriteStartObject();
+        reply.Writer.WriteNumber("value", pot);
+        reply.Writer.WriteEndObject();
+        MainServer.S2C_sendMsg("notify_jackpot_value", reply);
+    }
 
     /// <summary>The settlement of a base-room spin.</summary>
     public static void NotifySettleSlotFa(SpinRecord r)
     {
+        if (MainServer.BeginReply() is not { } reply) return;
         var game = Game;
-        var msg = new JsonObject
+        var w = reply.Writer;
+        var wins = game.WinLines(r.icons);
+        w.WriteStartObject();
+        w.WritePropertyName("itemData");
+        game.WriteItemData(w, r.icons, wins);
+        w.WriteNumber("betNum", game.GetBetNum());
+        w.WriteNumber("freeNum", r.free.count);
+        w.WriteNumber("bonusNum", r.bonus.count);
+        w.WriteNumber("bonusGold", r.bonus.gold);
+        w.WriteNumber("potNum", r.pot.count);
+        w.WriteNumber("potGold", r.pot.gold);
+        w.WriteNumber("win", r.win);
+        w.WriteNumber("winLevel", r.turn.level);
+        w.WriteNumber("totalWin", r.win);
+        ReplyJson.Float(w, "awardCash", r.awardCash);
+        w.WriteNumber("turnGold", r.turn.gold);
+        w.WriteNumber("turnIdx", r.turn.index + 1);
+        w.WritePropertyName("winLines");
+        WriteWinLines(w, wins);
+        w.WriteBoolean("isFive", wins.Exists(l => l.count == 5));
+        if (r.cashList is not null)
         {
-            ["itemData"] = game.GetItemData(r.icons),
-            ["betNum"] = game.GetBetNum(),
-            ["freeNum"] = r.free.count,
-            ["bonusNum"] = r.bonus.count,
-            ["bonusGold"] = r.bonus.gold,
-            ["potNum"] = r.pot.count,
-            ["potGold"] = r.pot.gold,
-            ["win"] = r.win,
-            ["winLevel"] = r.turn.level,
-            ["totalWin"] = r.win,
-            ["awardCash"] = r.awardCash,
-            ["turnGold"] = r.turn.gold,
-            ["turnIdx"] = r.turn.index + 1,
-            ["winLines"] = game.GetWinLineRet(r.icons),
-            ["isFive"] = game.HasFiveLine(r.icons),
-        };
-        if (r.cashList is not null) msg["cashList"] = r.cashList.DeepClone();
+            w.WritePropertyName("cashList");
+            r.cashList.WriteTo(w);
+        }
         if (r.free.hit)
         {
-            var games = new JsonArray();
+            w.WriteStartArray("freeData");
             foreach (var g in r.free.rounds)
-                games.Add(new JsonObject
-                {
-                    ["data"] = game.GetItemData(g.board), ["winLines"] = game.GetWinLineRet(g.board), ["win"] = g.cash,
-                    ["cashList"] = g.cells.DeepClone(),
-                });
-            msg["freeData"] = games;
-            msg["freeTotal"] = r.free.rounds.Count;
-            msg["freeMul"] = r.free.mul;
-            msg["freeWin"] = r.free.cash;
+            {
+                w.WriteStartObject();
+                var roundWins = game.WinLines(g.board);
+                w.WritePropertyName("data");
+                game.WriteItemData(w, g.board, roundWins);
+                w.WritePropertyName("winLines");
+                WriteWinLines(w, roundWins);
+                ReplyJson.Float(w, "win", g.cash);
+                w.WritePropertyName("cashList");
+                g.cells.WriteTo(w);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteNumber("freeTotal", r.free.rounds.Count);
+            w.WriteNumber("freeMul", r.free.mul);
+            ReplyJson.Float(w, "freeWin", r.free.cash);
         }
-        Send("game_settle_ntf_SlotFa", msg);
+        w.WriteEndObject();
+        MainServer.S2C_sendMsg("game_settle_ntf_SlotFa", reply);
+    }
+
+    /// <summary>The winning lines as [line, count, symbol] triples.</summary>
+    static void WriteWinLines(Utf8JsonWriter w, List<WinLine> wins)
+    {
+        w.WriteStartArray();
+        foreach (var win in wins)
+        {
+            w.WriteStartArray();
+            w.WriteNumberValue(win.line);
+            w.WriteNumberValue(win.count);
+            w.WriteNumberValue(win.id);
+            w.WriteEndArray();
+        }
+        w.WriteEndArray();
     }
 
     internal static void Send(string name, JsonObject payload) => MainServer.S2C_sendMsg(name, [payload]);

@@ -197,25 +197,26 @@ public static class SvrUserData
 
     public static void NotifyUserChip()
     {
+        if (MainServer.BeginReply() is not { } reply) return;
         var data = Data;
-        var chip = new JsonObject
-        {
-            ["gold"] = data.basic.gold,
-            ["cash"] = data.basic.cash,
-            ["spinTimes"] = GetSpinTimes(),
-            ["chip"] = 0,
-            ["ad"] = data.record.ad,
-            ["cashRecord"] = data.record.cash,
-            ["spinRecord"] = data.record.spin,
-        };
+        var w = reply.Writer;
+        w.WriteStartObject();
+        w.WriteNumber("gold", data.basic.gold);
+        ReplyJson.Float(w, "cash", data.basic.cash);
+        w.WriteNumber("spinTimes", GetSpinTimes());
+        w.WriteNumber("chip", 0);
+        w.WriteNumber("ad", data.record.ad);
+        ReplyJson.Float(w, "cashRecord", data.record.cash);
+        w.WriteNumber("spinRecord", data.record.spin);
         // Gold that did not fit under the cap since the last notification, for a screen that can show it.
         var capped = Capped.Value;
         if (capped.unannounced > 0)
         {
-            chip["goldCapped"] = capped.unannounced;
+            w.WriteNumber("goldCapped", capped.unannounced);
             capped.unannounced = 0;
         }
-        MainServer.S2C_sendMsg("notify_user_chip", chip);
+        w.WriteEndObject();
+        MainServer.S2C_sendMsg("notify_user_chip", reply);
     }
 
     public static void NotifyClientCfg() => MainServer.S2C_sendMsg("notify_client_cfg", SvrClientConfig.Instance.clientCfg);

@@ -148,10 +148,12 @@ public sealed class PartnerAppTests : IDisposable
         Partner.checkNetwork(network.Add);
         Partner.GetRemoteConfigV4("client", () => "fallback-4", config.Add);
         Partner.GetRemoteConfigV5("mod", () => "fallback-5", config.Add);
-        StepUntil(() => network.Count > 0 && config.Count == 2, 5);
+        // The configuration client decodes on a pool thread: wait for its answers in real time, bounded.
+        Assert.True(_run.Host.StepUntil(() => network.Count > 0 && config.Count == 2, TimeSpan.FromSeconds(10)), "no answers");
 
         Assert.Equal([false], network);
-        Assert.Equal(["fallback-4", "fallback-5"], config);
+        // Two independent calls: their answers may come in either order.
+        Assert.Equal(["fallback-4", "fallback-5"], config.Order());
     }
 
     [Fact]

@@ -47,6 +47,8 @@ public sealed class StartUpFlowTests : IDisposable
     public void AFreshStartInADataFolderThatTakesNoFilesReachesTheRoomWithoutAFailure()
     {
         Directory.CreateDirectory(_run.FolderPath);
+        // The run's own ad script is already there; nothing may be added to it.
+        var before = Directory.GetFileSystemEntries(_run.FolderPath);
         using var readOnly = new Reelhouse.Game.Tests.Framework.Support.ReadOnlyFolder(_run.FolderPath);
         Skip.IfNot(readOnly.IsReadOnly, "this system cannot make a folder refuse new files for this user");
         Reelhouse.Game.Framework.Platform.AndroidBridge.Use(new Reelhouse.Game.Framework.Platform.DesktopDevicePlatform(DataFolder.Current, 10203));
@@ -59,8 +61,7 @@ public sealed class StartUpFlowTests : IDisposable
         Assert.True(MainServer.Instance.getIsInit());
         Assert.DoesNotContain(_run.Log.Entries, e => e.Exception is not null);
         Assert.Single(_run.Log.Messages, m => m.Contains("device id") && m.Contains("kept in memory"));
-        // The harness's ad script was put there before the start; the game itself added nothing.
-        Assert.DoesNotContain(Directory.GetFileSystemEntries(_run.FolderPath), e => Path.GetFileName(e) != Reelhouse.Game.Sdk.Simulation.AdSimScript.FileName);
+        Assert.Equal(before, Directory.GetFileSystemEntries(_run.FolderPath));
     }
 
     [Fact]

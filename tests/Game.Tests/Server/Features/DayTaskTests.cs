@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Reelhouse.Game.Server.Data;
 using Reelhouse.Game.Server.Features.DayTask;
 
 namespace Reelhouse.Game.Tests.Server.Features;
@@ -31,7 +32,7 @@ public sealed class DayTaskTests : IDisposable
         Assert.Equal(3, (int)first["total"]!);
         Assert.Equal("daytask_text3", (string)first["desc"]!);
         Assert.Equal(1, (int)first["awardTyp"]!);
-        Assert.True(JsonShape.IsFloat(first["awardNum"]));
+        Assert.Equal(3000f, (float)first["awardNum"]!);
         Assert.Equal(10, (int)first["adMul"]!);
         Assert.False((bool)first["awarded"]!);
 
@@ -190,5 +191,58 @@ public sealed class DayTaskTests : IDisposable
 
         Assert.Equal([2, 11, 14, 15, 16, 17, 18, 104, 105, 106, 107], Tasks().Select(t => (int)t!["id"]!));
         Assert.Equal(10, Cur(11));
+    }
+
+    [Fact]
+    public void Spin_and_single_task_progress_follow_the_step_rule_on_any_list()
+    {
+        _run.Send("reqDayTaskData");
+        var random = new Random(5);
+        var ids = new[] { 0, 0, 1, 2, 4, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 99, 104, 105 };
+        int[] spinTasks = [4, 104, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18];
+        for (var round = 0; round < 300; round++)
+        {
+            // Lists of any shape a save may hold: repeated ids, unknown ids, progress past the need.
+            var list = Enumerable.Range(0, random.Next(1, 16)).Select(_ => new DailyTask.Task
+            {
+                Id = ids[random.Next(ids.Length)], Cur = random.Next(-1, 120), Awarded = random.Next(2) == 0,
+            }).ToList();
+            var step = random.Next(0, 40);
+            var single = ids[random.Next(ids.Length)];
+            var expected = list.Select(Copy).Where(t => SvrDayTask.DAY_TASK_DEF.ContainsKey(t.Id)).ToList();
+            foreach (var id in spinTasks) OneStep(expected, id, step);
+            OneStep(expected, single, 1);
+
+            _run.Data.task.List = [.. list.Select(Copy)];
+            SvrDayTask.AddSpinProgress(step);
+            SvrDayTask.AddProgress(single, 1, false);
+            Assert.Equal(expected.Select(t => (t.Id, t.Cur, t.Awarded)), _run.Data.task.List.Select(t => (t.Id, t.Cur, t.Awarded)));
+        }
+
+        static DailyTask.Task Copy(DailyTask.Task t) => new() { Id = t.Id, Cur = t.Cur, Awarded = t.Awarded };
+    }
+
+    /// <summary>
+    /// The rule for one task id: every task of the id steps, clamped to 0..need; if then every first-series
+    /// task but one is complete, the (last) summary task counts one more.
+    /// </summary>
+    static void OneStep(List<DailyTask.Task> list, int id, int value)
+    {
+        DailyTask.Task? summary = null;
+        var found = false;
+        int complete = 0, secondSeries = 0;
+        foreach (var t in list)
+        {
+            var def = SvrDayTask.DAY_TASK_DEF[t.Id];
+            if (t.Id == SvrDayTask.SummaryTaskId) summary = t;
+            if (t.Id == id)
+            {
+                t.Cur = (int)Math.Clamp((long)t.Cur + value, 0, Math.Max(def.Need, 0));
+                found = true;
+            }
+            if (t.Id <= SvrDayTask.FirstSeriesLastId && t.Cur >= def.Need) complete++;
+            if (t.Id > SvrDayTask.FirstSeriesLastId) secondSeries++;
+        }
+        if (found && summary is not null && complete == list.Count - secondSeries - 1) summary.Cur++;
     }
 }

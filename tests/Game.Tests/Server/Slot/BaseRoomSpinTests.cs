@@ -23,7 +23,7 @@ public sealed class BaseRoomSpinTests : IDisposable
     {
         foreach (var key in new[] { "betNum", "freeNum", "bonusNum", "bonusGold", "potNum", "potGold", "win", "winLevel", "totalWin", "turnGold", "turnIdx" })
             JsonAssert.IsInt(s[key]);
-        JsonAssert.IsFloat(s["awardCash"]);
+        JsonAssert.IsNumber(s["awardCash"]);
         JsonAssert.IsBool(s["isFive"]);
         var rows = Assert.IsType<JsonArray>(s["itemData"]);
         Assert.Equal(3, rows.Count);
@@ -54,7 +54,7 @@ public sealed class BaseRoomSpinTests : IDisposable
         Assert.Equal(2500, s["betNum"]!.GetValue<int>());
         Assert.Equal(s["win"]!.GetValue<int>(), s["totalWin"]!.GetValue<int>());
         var cash = Assert.IsType<JsonArray>(s["cashList"]);
-        Assert.All(cash, c => JsonAssert.IsFloat(c![2]));
+        Assert.All(cash, c => JsonAssert.IsNumber(c![2]));
         Assert.Equal(20f, cash.Sum(c => c![2]!.GetValue<float>()), 3);
         Assert.Equal(20f, _run.Server.Data.basic.cash, 3);
 
@@ -81,13 +81,13 @@ public sealed class BaseRoomSpinTests : IDisposable
         AssertSettlementTypes(s);
         JsonAssert.IsInt(s["freeTotal"]);
         JsonAssert.IsInt(s["freeMul"]);
-        JsonAssert.IsFloat(s["freeWin"]);
+        JsonAssert.IsNumber(s["freeWin"]);
         var games = Assert.IsType<JsonArray>(s["freeData"]);
         Assert.Equal(s["freeTotal"]!.GetValue<int>(), games.Count);
         foreach (var game in games)
         {
             JsonAssert.Keys(game!.AsObject(), "data", "winLines", "win", "cashList");
-            JsonAssert.IsFloat(game["win"]);
+            JsonAssert.IsNumber(game["win"]);
             Assert.Equal(15, game["cashList"]!.AsArray().Count);
         }
         // The first free schedule entry holds 0.5: 50 hundredths over the cells of every free game.

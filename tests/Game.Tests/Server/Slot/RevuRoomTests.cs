@@ -46,8 +46,8 @@ public sealed class RevuRoomTests : IDisposable
             Assert.Equal(3, parts.Count);
             JsonAssert.IsInt(parts[0]);
             Assert.InRange(parts[0]!.GetValue<int>(), 1, 16);
-            JsonAssert.IsFloat(parts[1]);
-            JsonAssert.IsFloat(parts[2]);
+            JsonAssert.IsNumber(parts[1]);
+            JsonAssert.IsNumber(parts[2]);
         }
         Assert.Equal(_run.Server.Data.basic.gold, spin["allGold"]!.GetValue<int>());
         // The saved round no longer names the icon win that was shown.

@@ -52,9 +52,9 @@ static class JsonAssert
 
     public static void IsInt(JsonNode? node) => Assert.True(node is JsonValue v && v.TryGetValue<int>(out _), $"{node?.ToJsonString()} is not an int");
 
-    public static void IsFloat(JsonNode? node) =>
-        Assert.True(node is JsonValue v && (v.TryGetValue<float>(out _) || v.TryGetValue<double>(out _)) && !v.TryGetValue<int>(out _),
-            $"{node?.ToJsonString()} is not a float");
+    // Payloads reach the screens as JSON text, where a float with no fraction ("0", "800") reads as a whole number.
+    public static void IsNumber(JsonNode? node) =>
+        Assert.True(node is JsonValue v && v.GetValueKind() == System.Text.Json.JsonValueKind.Number, $"{node?.ToJsonString()} is not a number");
 
     public static void IsBool(JsonNode? node) => Assert.True(node is JsonValue v && v.TryGetValue<bool>(out _));
 }

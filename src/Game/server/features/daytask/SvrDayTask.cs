@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Game.App.Time;
+using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
 using Reelhouse.Game.Server.User;
 using static Reelhouse.Game.Server.Common.SvrCommon;
@@ -22,6 +22,8 @@ public static class SvrDayTask
     public const int FirstSeriesLastId = 100;
 
     const long Day = 86400;
+
+    static readonly DayTaskListText ListText = new();
 
     public static SortedDictionary<int, TaskDefinition> DAY_TASK_DEF = Defaults();
 
@@ -53,17 +55,38 @@ public static class SvrDayTask
     };
 
     /// <summary>The day's list, drawn afresh once its day is over; tasks without a definition are dropped.</summary>
-    public static DailyTask GetData()
+    public static DailyTask GetData() => GetData(out _);
+
+    /// <summary>As <see cref="GetData()"/>, with each task's definition in list order (valid until the next call).</summary>
+    static DailyTask GetData(out ReadOnlySpan<TaskDefinition?> definitions)
     {
         var task = State.task;
         var now = TimerService.GetUnixTime();
         if (task.DeadTime < 0 || task.DeadTime < now) Refresh(task, now);
-        else if (task.List.RemoveAll(t => !DAY_TASK_DEF.ContainsKey(t.Id)) > 0)
+        else if (Resolve(task.List).IndexOf((TaskDefinition?)null) >= 0)
         {
+            task.List.RemoveAll(t => !DAY_TASK_DEF.ContainsKey(t.Id));
             Log.Warning("每日任务列表中有已不在配置中的任务，已移除");
             SvrUserData.Save();
         }
+        else
+        {
+            definitions = _definitions.AsSpan(0, task.List.Count);
+            return task;
+        }
+        definitions = Resolve(task.List);
         return task;
+    }
+
+    // The definitions Resolve found last, reused from call to call (the server runs on the main thread only).
+    static TaskDefinition?[] _definitions = new TaskDefinition?[32];
+
+    /// <summary>Each task's definition in list order; null where the table has none.</summary>
+    static ReadOnlySpan<TaskDefinition?> Resolve(List<DailyTask.Task> list)
+    {
+        if (_definitions.Length < list.Count) _definitions = new TaskDefinition?[list.Count * 2];
+        for (var i = 0; i < list.Count; i++) _definitions[i] = DAY_TASK_DEF.GetValueOrDefault(list[i].Id);
+        return _definitions.AsSpan(0, list.Count);
     }
 
     /// <summary>
@@ -80,17 +103,28 @@ public static class SvrDayTask
         return now + Day;
     }
 
-    public static void AddProgress(int id, int value, bool notify) => AddProgress(GetData(), id, value, notify);
+    /// <summary>
+    /// Steps every task of the id (up to its need); when that leaves only the summary task of the first series
+    /// incomplete, the summary counts one. With <paramref name="notify"/>, a save and "daytask_data" follow
+    /// when the list has the id.
+    /// </summary>
+    public static void AddProgress(int id, int value, bool notify)
+    {
+        var task = GetData(out var definitions);
+        if (!AddProgress(task, definitions, [id], value) || !notify) return;
+        SvrUserData.Save();
+        SendDayTaskData(task, definitions);
+    }
+
+    static readonly int[] SpinTaskIds = [4, 104, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18];
 
     /// <summary>One step for every spin task, then a save and "daytask_data".</summary>
     public static void AddSpinProgress(int n)
     {
-        var task = GetData();
-        AddProgress(task, 4, n, false);
-        AddProgress(task, 104, n, false);
-        for (var id = 9; id <= 18; id++) AddProgress(task, id, n, false);
+        var task = GetData(out var definitions);
+        AddProgress(task, definitions, SpinTaskIds, n);
         SvrUserData.Save();
-        SendDayTaskData(task);
+        SendDayTaskData(task, definitions);
     }
 
     public static void ReqDayTaskData() => SendDayTaskData(GetData());
@@ -127,7 +161,12 @@ public static class SvrDayTask
         task.List = DrawDayTasks();
         task.DeadTime = NextRefreshTime(now);
         // Counted on the list just drawn: going through GetData here would draw again.
-        AddProgress(task, 1, 1, true);
+        var definitions = Resolve(task.List);
+        if (AddProgress(task, definitions, [1], 1))
+        {
+            SvrUserData.Save();
+            SendDayTaskData(task, definitions);
+        }
         SvrUserData.Save();
     }
 
@@ -139,49 +178,55 @@ public static class SvrDayTask
         return list;
     }
 
-    static void AddProgress(DailyTask task, int id, int value, bool notify)
+    /// <summary>
+    /// <see cref="AddProgress(int, int, bool)"/> for each id in turn, without notifying, reading every task's
+    /// definition once (<paramref name="definitions"/>, in list order); true when any id is on the list.
+    /// </summary>
+    static bool AddProgress(DailyTask task, ReadOnlySpan<TaskDefinition?> definitions, ReadOnlySpan<int> ids, int value)
     {
-        DailyTask.Task? summary = null;
-        var found = false;
-        int complete = 0, secondSeries = 0;
-        foreach (var t in task.List)
+        var any = false;
+        var list = task.List;
+        Span<int> need = list.Count <= 64 ? stackalloc int[list.Count] : new int[list.Count];
+        Span<bool> defined = list.Count <= 64 ? stackalloc bool[list.Count] : new bool[list.Count];
+        int summary = -1, complete = 0, secondSeries = 0;
+        for (var i = 0; i < list.Count; i++)
         {
-            if (!DAY_TASK_DEF.TryGetValue(t.Id, out var def)) continue;
-            if (t.Id == SummaryTaskId) summary = t;
-            if (t.Id == id)
+            if (definitions[i] is not { } def) continue;
+            (defined[i], need[i]) = (true, def.Need);
+            if (list[i].Id == SummaryTaskId) summary = i;
+            if (list[i].Id <= FirstSeriesLastId && list[i].Cur >= def.Need) complete++;
+            if (list[i].Id > FirstSeriesLastId) secondSeries++;
+        }
+        foreach (var id in ids)
+        {
+            var found = false;
+            for (var i = 0; i < list.Count; i++)
             {
-                t.Cur = (int)Math.Clamp((long)t.Cur + value, 0, Math.Max(def.Need, 0));
+                var t = list[i];
+                if (!defined[i] || t.Id != id) continue;
+                var wasComplete = t.Id <= FirstSeriesLastId && t.Cur >= need[i];
+                t.Cur = (int)Math.Clamp((long)t.Cur + value, 0, Math.Max(need[i], 0));
+                if (t.Id <= FirstSeriesLastId && t.Cur >= need[i] != wasComplete) complete += wasComplete ? -1 : 1;
                 found = true;
             }
-            if (t.Id <= FirstSeriesLastId && t.Cur >= def.Need) complete++;
-            if (t.Id > FirstSeriesLastId) secondSeries++;
+            any |= found;
+            if (!found || summary < 0 || complete != list.Count - secondSeries - 1) continue;
+            var s = list[summary];
+            var summaryWasComplete = s.Cur >= need[summary];
+            s.Cur++;
+            if (!summaryWasComplete && s.Cur >= need[summary]) complete++;
         }
-        if (!found) return;
-        if (summary is not null && complete == task.List.Count - secondSeries - 1) summary.Cur++;
-        if (!notify) return;
-        SvrUserData.Save();
-        SendDayTaskData(task);
+        return any;
     }
 
-    static void SendDayTaskData(DailyTask task)
+    static void SendDayTaskData(DailyTask task) => SendDayTaskData(task, Resolve(task.List));
+
+    static void SendDayTaskData(DailyTask task, ReadOnlySpan<TaskDefinition?> definitions)
     {
-        var list = new JsonArray();
-        foreach (var t in task.List)
-        {
-            if (!DAY_TASK_DEF.TryGetValue(t.Id, out var def)) continue;
-            list.Add(new JsonObject
-            {
-                ["id"] = t.Id,
-                ["cur"] = t.Cur,
-                ["total"] = def.Need,
-                ["desc"] = def.Desc,
-                ["awardTyp"] = def.Reward.Type,
-                ["awardNum"] = def.Reward.Amount,
-                ["adMul"] = def.AdMul,
-                ["awarded"] = t.Awarded,
-            });
-        }
-        Send("daytask_data", list, task.DeadTime - TimerService.GetUnixTime());
+        if (MainServer.BeginReply() is not { } reply) return;
+        reply.WriteRaw(ListText.Get(task.List, definitions));
+        reply.Second = task.DeadTime - TimerService.GetUnixTime();
+        MainServer.S2C_sendMsg("daytask_data", reply);
     }
 
     static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

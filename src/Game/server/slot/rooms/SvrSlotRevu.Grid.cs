@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Reelhouse.Game.Server.Data;
 using static Reelhouse.Game.Server.Common.SvrCommon;
 
@@ -29,6 +30,9 @@ public sealed class IconsResult
 /// <summary>The grid of a spin: feed, coins, the bonus coin, drums, the icon win, fillers, bomb, cash and wild, then the pay.</summary>
 public sealed partial class SvrSlotRevu
 {
+    // Filler choices of the column being filled, reused from column to column.
+    readonly List<int> _fillers = [];
+
     int Kind(string kind) => cfg.kindIds.TryGetValue(kind, out var id) ? id : -1;
     bool CheckLimit(double g) => funcCheckLimit?.Invoke(g) ?? true;
     void CacheGold(double g) => funcCacheGold?.Invoke(g);
@@ -106,7 +110,7 @@ public sealed partial class SvrSlotRevu
             {
                 var g = SlotMath.FloorGold((double)GetIconPay(id, cells.Count) * oneCost);
                 if (g > 0) result.iconWin = (g, id, cells);
-                LogInfo("图标列发奖成功", id, cells.Count, g);
+                if (InfoOn) LogInfo("图标列发奖成功", id, cells.Count, g);
             }
         }
 
@@ -129,11 +133,7 @@ public sealed partial class SvrSlotRevu
     void Feed(RevuData revu, int bonusId)
     {
         if (revu.Odds <= 0) return;
-        var decoy = new bool[revu.Cols.Count];
-        for (var c = 0; c < decoy.Length; c++)
-            foreach (var cell in revu.Cols[c].Rows)
-                if (cell.Id == bonusId && cell.Gold <= 0) decoy[c] = true;
-        var (e, _) = randomByWeightWhere(SlotRevuCfg.WIN_COL_DEF, d => d.Int("col") is var c && c >= 0 && c < decoy.Length && !decoy[c]);
+        var (e, _) = randomByWeightWhere(SlotRevuCfg.WIN_COL_DEF, d => d.Int("col") is var c && c >= 0 && c < revu.Cols.Count && !ShowsDecoy(revu.Cols[c], bonusId));
         // A table with no column to feed keeps the odds for a later spin rather than losing them.
         if (e is null)
         {
@@ -142,6 +142,13 @@ public sealed partial class SvrSlotRevu
         }
         revu.Cols[e.Int("col")].Gold += (double)oneCost * revu.Odds;
         revu.Odds = 0;
+    }
+
+    static bool ShowsDecoy(ColData col, int bonusId)
+    {
+        foreach (var cell in col.Rows)
+            if (cell.Id == bonusId && cell.Gold <= 0) return true;
+        return false;
     }
 
     void PlaceBonusCoin(RevuData revu, ColPreData[] p, List<int> payable, int tier, int amount)
@@ -230,9 +237,7 @@ public sealed partial class SvrSlotRevu
     public void TryFillColCoin(int c, ColPreData p)
     {
         var col = GetRevuData().Cols[c];
-        var levels = SlotRevuCfg.ODDS_LEVEL_DEF;
-        var weightKey = levels.Count == 0 ? "weight1"
-            : FindInDirection(levels, e => col.Gold >= SlotMath.FloorGold(e.Num("minOdds") * oneCost), 1).item["coinWeight"]?.ToString() ?? "weight1";
+        var weightKey = CoinWeightKey(col.Gold);
         var chance = (double)SlotRevuCfg.baseCoinWinFac;
         if (!GetRevuData().Round.IsFreeMode && SlotRevuCfg.ROUND_COIN_WIN_FAC.TryGetValue(SpinNumber, out var f)) chance = f;
         var coin = Kind(SymbolKind.coin);
@@ -249,6 +254,26 @@ public sealed partial class SvrSlotRevu
             p.freeRows.RemoveAt(i);
             if (p.freeRows.Count == 0) CacheGold(p.bonusGold + p.coinSum);
         }
+    }
+
+    /// <summary>The coin weights of the highest odds level the column's budget reaches (the first level when it reaches none).</summary>
+    string CoinWeightKey(double budget)
+    {
+        var levels = SlotRevuCfg.ODDS_LEVEL_DEF;
+        if (levels.Count == 0) return "weight1";
+        var level = levels[0];
+        for (var i = levels.Count - 1; i >= 0; i--)
+        {
+            if (budget < SlotMath.FloorGold(levels[i].Num("minOdds") * oneCost)) continue;
+            level = levels[i];
+            break;
+        }
+        return level["coinWeight"] switch
+        {
+            null => "weight1",
+            JsonValue v when v.TryGetValue<string>(out var key) => key,
+            var other => other.ToString(),
+        };
     }
 
     int RandomCoinValue(double chance, string weightKey)
@@ -288,16 +313,16 @@ public sealed partial class SvrSlotRevu
         return (0, 0);
     }
 
-    /// <summary>How many other visible columns show each symbol, indexed by symbol id.</summary>
-    public int[] CountIconsExceptCol(int c)
+    /// <summary>How many other visible columns show each symbol, indexed by symbol id (<see cref="SymbolCount"/> entries).</summary>
+    void CountIconsExceptCol(int c, Span<int> counts)
     {
         var revu = GetRevuData();
-        var counts = new int[SymbolCount];
-        var seen = new bool[SymbolCount];
+        counts.Clear();
+        Span<bool> seen = stackalloc bool[counts.Length];
         for (var other = 0; other < Math.Min(cfg.cols, revu.Cols.Count); other++)
         {
             if (other == c) continue;
-            Array.Clear(seen);
+            seen.Clear();
             foreach (var cell in revu.Cols[other].Rows)
             {
                 var id = cell.Id;
@@ -306,24 +331,34 @@ public sealed partial class SvrSlotRevu
                 counts[id]++;
             }
         }
-        return counts;
     }
 
-    int SymbolCount => cfg.symbols.Count == 0 ? 1 : cfg.symbols.Keys.Max() + 1;
+    int SymbolCount
+    {
+        get
+        {
+            var max = 0;
+            foreach (var id in cfg.symbols.Keys) max = Math.Max(max, id);
+            return max + 1;
+        }
+    }
 
     int LeastCount(int id) => cfg.minCounts.TryGetValue(id, out var least) ? least : int.MaxValue;
 
-    static int CountOf(int[] counts, int id) => id >= 0 && id < counts.Length ? counts[id] : 0;
+    static int CountOf(ReadOnlySpan<int> counts, int id) => id >= 0 && id < counts.Length ? counts[id] : 0;
 
     /// <summary>Fillers for column c that never make a symbol show in as many columns as it pays from.</summary>
-    public List<int> GetFillIconIds(int c)
+    public List<int> GetFillIconIds(int c) => FillIconIds(c, new List<int>(SlotRevuCfg.fillIds.Count));
+
+    List<int> FillIconIds(int c, List<int> ids)
     {
-        var counts = CountIconsExceptCol(c);
-        var here = new bool[counts.Length];
+        ids.Clear();
+        Span<int> counts = stackalloc int[SymbolCount];
+        CountIconsExceptCol(c, counts);
+        Span<bool> here = stackalloc bool[counts.Length];
         foreach (var cell in GetRevuData().Cols[c].Rows)
             if (cell.Id > 0 && cell.Id < here.Length) here[cell.Id] = true;
         var freeMode = GetRevuData().Round.IsFreeMode;
-        var ids = new List<int>(SlotRevuCfg.fillIds.Count);
         int? fallback = null;
         foreach (var id in SlotRevuCfg.fillIds)
         {
@@ -333,18 +368,20 @@ public sealed partial class SvrSlotRevu
         }
         if (ids.Count > 0) return ids;
         // Every filler already shows in enough other columns: take the one that shows in the fewest.
-        return fallback is { } least ? [least] : [.. cfg.normalIds.Take(1)];
+        if (fallback is { } least) ids.Add(least);
+        else if (cfg.normalIds.Count > 0) ids.Add(cfg.normalIds[0]);
+        return ids;
     }
 
     /// <summary>Fills every empty cell; the filled cells are the positions the bomb, cash and wild may take.</summary>
     List<GridPos> FillEmptyCells(RevuData revu, int visible)
     {
-        var replaceable = new List<GridPos>();
+        var replaceable = new List<GridPos>(16);
         for (var c = 0; c < visible; c++)
         {
             var rows = revu.Cols[c].Rows;
-            if (rows.All(cell => cell.Id > 0)) continue;
-            var ids = GetFillIconIds(c);
+            if (!rows.Exists(static cell => cell.Id <= 0)) continue;
+            var ids = FillIconIds(c, _fillers);
             for (var r = 0; r < rows.Count; r++)
             {
                 if (rows[r].Id > 0) continue;
@@ -361,10 +398,12 @@ public sealed partial class SvrSlotRevu
         var table = SlotRevuCfg.BOMB_FAC;
         double fac = 0;
         var qualified = false;
-        if (table.Count > 0)
+        // The first row whose count the filled cells stay within.
+        foreach (var row in table)
         {
-            var (e, _, found) = FindInDirection(table, b => b.Int("rCount") >= replaceable.Count, 0);
-            if (found) (fac, qualified) = (e.Num("fac"), true);
+            if (row.Int("rCount") < replaceable.Count) continue;
+            (fac, qualified) = (row.Num("fac"), true);
+            break;
         }
         if (InfoOn) LogInfo("炸弹出现的概率", fac, qualified, replaceable.Count);
         if (replaceable.Count == 0 || !RandomHit(fac)) return;
@@ -375,7 +414,7 @@ public sealed partial class SvrSlotRevu
         replaceable.Remove(pos);
         revu.Cols[pos.col].Rows[pos.row].Set(Kind(SymbolKind.bomb), 1);
         revu.Cols[pos.col].RmHp = 0;
-        LogInfo("爆竹图标出现的位置", pos.col, pos.row);
+        if (InfoOn) LogInfo("爆竹图标出现的位置", pos.col, pos.row);
     }
 
     /// <summary>Sometimes a wild, never where it would make an ordinary symbol show in enough columns to pay.</summary>
@@ -387,8 +426,10 @@ public sealed partial class SvrSlotRevu
         else candidates = replaceable;
         if (candidates.Count == 0 || !RandomHit(0.5)) return;
         var q = RandomPick(candidates, true);
-        var counts = CountIconsExceptCol(q.col);
-        if (cfg.normalIds.Any(id => CountOf(counts, id) + 1 >= LeastCount(id))) return;
+        Span<int> counts = stackalloc int[SymbolCount];
+        CountIconsExceptCol(q.col, counts);
+        foreach (var id in cfg.normalIds)
+            if (CountOf(counts, id) + 1 >= LeastCount(id)) return;
         revu.Cols[q.col].Rows[q.row].Set(Kind(SymbolKind.wild), 1);
     }
 
@@ -415,7 +456,7 @@ public sealed partial class SvrSlotRevu
             revu.Odds += SlotMath.FloorGold(rest / oneCost);
             iconColumn.Gold = 0;
             revu.Round.WinIconId = icon.id;
-            LogInfo("图案列中奖", icon.gold, icon.id);
+            if (InfoOn) LogInfo("图案列中奖", icon.gold, icon.id);
             s += icon.gold;
         }
         if (result.bonus is { } bonus)
@@ -423,7 +464,7 @@ public sealed partial class SvrSlotRevu
             type = cfg.ResultType("bonus");
             tier = bonus.tier;
             bonusGold = SlotMath.FloorGold(bonus.gold);
-            LogInfo("bonus中奖", bonusGold, tier);
+            if (InfoOn) LogInfo("bonus中奖", bonusGold, tier);
             s += bonus.gold;
         }
         if (result.free is { } free) StartWonFreeGame(revu, free.gold, free.count);
@@ -441,6 +482,6 @@ public sealed partial class SvrSlotRevu
         };
         free.ListOdds = SplitFreeOdds(b, free.Total);
         revu.Round.Free = free;
-        LogInfo("free中奖", f, b, string.Join(",", free.ListOdds));
+        if (InfoOn) LogInfo("free中奖", f, b, string.Join(",", free.ListOdds));
     }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
+using System.Text.Json;
+using Reelhouse.Game.App.Core;
+using Reelhouse.Game.Server.Common;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
@@ -133,7 +135,7 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
     {
         if (ScheduledSpin(SlotRevuCfg.SFREE_DEF, "free", out var n) is null)
         {
-            LogAt(SvrLogLevel.Info, "尝试free开奖失败，没有配置对应的spin次数!", n);
+            if (InfoOn) LogAt(SvrLogLevel.Info, "尝试free开奖失败，没有配置对应的spin次数!", n);
             return (0, 0);
         }
         var entry = SlotRevuCfg.SFREE_DEF[n];
@@ -294,50 +296,68 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
         AddTurnGold(d);
     }
 
-    public override void SendGameCfg() =>
-        SvrSlotMgr.Send("slotsapo_game_room_data", new JsonObject
-        {
-            ["bet"] = GetBetNum(),
-            ["settleData"] = GetSettleData(),
-            ["bonusOdds"] = SlotJson.IntArray(SlotRevuCfg.BONUS_POOL_DEF.Select(e => e.Int("odds") * oneCost)),
-        });
+    public override void SendGameCfg()
+    {
+        var reply = JsonPayload.Rent();
+        var w = reply.Writer;
+        w.WriteStartObject();
+        w.WriteNumber("bet", GetBetNum());
+        w.WritePropertyName("settleData");
+        WriteSettleData(w);
+        w.WriteStartArray("bonusOdds");
+        foreach (var e in SlotRevuCfg.BONUS_POOL_DEF) w.WriteNumberValue(e.Int("odds") * oneCost);
+        w.WriteEndArray();
+        w.WriteEndObject();
+        MainServer.S2C_sendMsg("slotsapo_game_room_data", reply);
+    }
 
-    public void SendSpinResult() => SvrSlotMgr.Send("slotsapo_game_spin", GetSettleData());
+    public void SendSpinResult()
+    {
+        if (MainServer.BeginReply() is not { } reply) return;
+        WriteSettleData(reply.Writer);
+        MainServer.S2C_sendMsg("slotsapo_game_spin", reply);
+    }
 
     /// <summary>The round's settlement: the visible grid, the win, its big-win level and turn, the icon win and the free series.</summary>
-    public JsonObject GetSettleData()
+    public void WriteSettleData(Utf8JsonWriter w)
     {
         var revu = GetRevuData();
         var round = revu.Round;
-        var hp = new JsonArray();
-        var icons = new JsonArray();
-        if (revu.spinCount > 0)
+        var cols = revu.spinCount > 0 ? Math.Min(cfg.cols, revu.Cols.Count) : 0;
+        w.WriteStartObject();
+        w.WriteNumber("allGold", round.IsFreeMode && round.Free is not null ? round.Free.Cur : round.WinGold);
+        w.WriteStartArray("hp");
+        for (var c = 0; c < cols; c++) w.WriteNumberValue(revu.Cols[c].RmHp);
+        w.WriteEndArray();
+        w.WriteStartArray("arrIcons");
+        for (var c = 0; c < cols; c++)
         {
-            for (var c = 0; c < cfg.cols && c < revu.Cols.Count; c++)
+            w.WriteStartArray();
+            foreach (var cell in revu.Cols[c].Rows)
             {
-                var col = revu.Cols[c];
-                hp.Add(col.RmHp);
-                var cells = new JsonArray();
-                foreach (var cell in col.Rows) cells.Add(new JsonArray(cell.Id, (float)cell.Value, (float)cell.Gold));
-                icons.Add(cells);
+                w.WriteStartArray();
+                w.WriteNumberValue(cell.Id);
+                ReplyJson.Float(w, (float)cell.Value);
+                ReplyJson.Float(w, (float)cell.Gold);
+                w.WriteEndArray();
             }
+            w.WriteEndArray();
         }
-        var settle = new JsonObject
-        {
-            ["allGold"] = round.IsFreeMode && round.Free is not null ? round.Free.Cur : round.WinGold,
-            ["hp"] = hp,
-            ["arrIcons"] = icons,
-            ["winLevel"] = round.WinLevel,
-            ["turnGold"] = round.TurnGold,
-            ["turnIdx"] = round.TurnIdx,
-            ["winIconId"] = round.WinIconId,
-        };
+        w.WriteEndArray();
+        w.WriteNumber("winLevel", round.WinLevel);
+        w.WriteNumber("turnGold", round.TurnGold);
+        w.WriteNumber("turnIdx", round.TurnIdx);
+        w.WriteNumber("winIconId", round.WinIconId);
         if (round.Free is { Total: > 0 } free)
-            settle["free"] = new JsonObject
-            {
-                ["totalTimes"] = free.Total, ["remainTimes"] = free.Remain, ["sumGold"] = free.Sum, ["mul"] = free.Mul,
-            };
-        return settle;
+        {
+            w.WriteStartObject("free");
+            w.WriteNumber("totalTimes", free.Total);
+            w.WriteNumber("remainTimes", free.Remain);
+            w.WriteNumber("sumGold", free.Sum);
+            w.WriteNumber("mul", free.Mul);
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
     }
 
     static void LogInfo(string text, params object?[] values) => LogAt(SvrLogLevel.Info, text, values);

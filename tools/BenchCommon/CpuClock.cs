@@ -1,9 +1,9 @@
 using System.Runtime.InteropServices;
 
-namespace Reelhouse.Tools.UiBench;
+namespace Reelhouse.Tools;
 
 /// <summary>CPU time used so far (Linux clock_gettime), of the calling thread or of the whole process (every thread).</summary>
-static partial class CpuClock
+public static partial class CpuClock
 {
     const int ProcessClock = 2;
     const int ThreadClock = 3;
