@@ -1,4 +1,3 @@
-using System.Globalization;
 using Reelhouse.Engine.Animation;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;

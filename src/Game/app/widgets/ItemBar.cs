@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.UI;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Game.App.Ads;
 using Reelhouse.Game.App.I18n;

@@ -90,7 +90,6 @@ public sealed class RewardAniLogic : UiScreen<RewardAniLogic, RewardAniView>
         var label = view._txtCoin;
         var labelT = label?.Transform;
         if (labelT is not null) labelT.LocalScale = Vector2.Zero;
-        UiTools.SetAlpha(label, StartAlpha);
         SetTextAlpha(label, StartAlpha);
         var light = view._light;
         var lightScale = light?.Transform.LocalScale ?? Vector2.One;
@@ -152,7 +151,7 @@ public sealed class RewardAniLogic : UiScreen<RewardAniLogic, RewardAniView>
             .AppendCallback(Finish);
     }
 
-    /// <summary>Appends one step of <see cref="T"/> in which every shown graphic of the objects fades out together.</summary>
+    /// <summary>Appends one step of <see cref="T"/> in which the graphics of the objects fade out together.</summary>
     static void FadeOut(Sequence sequence, IEnumerable<SceneObject?> objects)
     {
         var first = true;
