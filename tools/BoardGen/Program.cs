@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Reelhouse.Game.Server.Slot;
-using Reelhouse.Game.Server.Slot.Rooms;
 
 namespace Reelhouse.Tools.BoardGen;
 
@@ -13,18 +12,8 @@ namespace Reelhouse.Tools.BoardGen;
 /// </summary>
 static class Program
 {
-    /// <summary>
-    /// One base room: its fixed tables, which symbols may be covered, whether its bonus has boards, and the
-    /// fewest bonus symbols that pay when the bonus is placed on plain boards after the draw (0: it is not).
-    /// </summary>
-    sealed record Room(string Name, Action<SlotCommonCfg> SetTables, Func<int, int> IconClass, bool BonusHasBoards, Func<int> PlacedBonus);
-
-    static readonly Room[] Rooms =
-    [
-        new(SlotChamaCfg.Name, SlotChamaCfg.SetFixedTables, _ => 1, false,
-            () => SlotChamaCfg.bonusRewards.OfType<System.Text.Json.Nodes.JsonObject>().Min(e => e.Int("count"))),
-        new(SlotFaCfg.Name, SlotFaCfg.SetFixedTables, SlotFaCfg.IconClass, true, () => 0),
-    ];
+    /// <summary>The rooms whose spins take ready-made boards, with their plans.</summary>
+    static readonly (string Name, BoardPlan Plan)[] Rooms = [.. SlotRooms.All.Where(r => r.Boards is not null).Select(r => (r.Name, r.Boards!))];
 
     // Plain boards of a room that places its bonus after the draw aim for this much room (the largest bonus
     // draws place up to 8 symbols); every board keeps at least the room its largest spin needs.
@@ -42,15 +31,15 @@ static class Program
             else if (args[i] == "--seed" && i + 1 < args.Length) seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
         }
         var output = GeneratedOutput.At(outDir, check);
-        foreach (var room in Rooms)
+        foreach (var (name, room) in Rooms)
         {
             var cfg = new SlotCommonCfg();
-            room.SetTables(cfg);
+            room.SetFixedTables(cfg);
             cfg.BuildDerived();
             var solver = new BoardSolver(cfg, room.IconClass);
             var odds = IconGroups.DrawableOdds(cfg);
             var unreachable = odds.Where(o => !solver.Reachable(o)).ToList();
-            Console.WriteLine($"{room.Name}: {odds.Count} drawable odds; no line pays make {string.Join(",", unreachable)}");
+            Console.WriteLine($"{name}: {odds.Count} drawable odds; no line pays make {string.Join(",", unreachable)}");
 
             // The largest spin: the most cash symbols a spin places, and on a plain board also the fewest bonus
             // symbols that still pay (the bonus leaves the cash its cells and shrinks to what remains). A full
@@ -69,8 +58,8 @@ static class Program
                 groups.AddRange(IconGroups.Features(cfg, room.BonusHasBoards).Select(f =>
                     (o, f.type, f.count, FeatureBoards, cashRoom, f.type == cfg.ResultType("jackpot") ? 1 : cashRoom)));
             }
-            Write(output, room.Name + "_icon.json", Generate(solver, groups, seed));
-            Write(output, room.Name + "_icon_free.json",
+            Write(output, name + "_icon.json", Generate(solver, groups, seed));
+            Write(output, name + "_icon_free.json",
                 Generate(solver, [.. odds.Where(solver.Reachable).Select(o => (o, 0, 0, FreeTableBoards, cashRoom, cashRoom))], seed + 1));
         }
         return output.Finish();

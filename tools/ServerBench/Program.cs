@@ -1,7 +1,9 @@
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Engine.Testing;
-using Reelhouse.Game.App.Core;
+using Reelhouse.Engine.Core;
+using Reelhouse.Engine.Tweens;
+using Reelhouse.Game.Framework.Core;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
 using Reelhouse.Game.Server.Data.Config;
@@ -24,6 +26,8 @@ DataFolder.Current = new DataFolder(scratch.Path);
 using var host = new HeadlessHost(1f / 60f);
 Log.Enabled = false;
 
+var services = new BenchServices();
+ServerRun.Begin(services);
 ServerFeatures.Install();
 var server = MainServer.Instance;
 server.initServer();
@@ -31,7 +35,7 @@ FillGrownUpState(server.sData);
 server.SaveData();
 SaveFile.Current.Flush();
 var delivered = 0;
-EventBus.AddListener("notify_user_chip", _ => delivered++);
+services.Listen("notify_user_chip", _ => delivered++);
 
 var refreshChip = server.cmd!.handlers["reqRefreshChip"];
 Report("reqRefreshChip handler", samples, () => refreshChip([]), () => host.Step());
@@ -108,5 +112,33 @@ static void FillGrownUpState(ServerData data)
         var copy = definition.Clone();
         copy.num = 1.5f;
         return copy;
+    }
+}
+
+/// <summary>
+/// The bench's services: answers travel as in the game, on the requests' delay line, and are parsed for the
+/// listener of their name at delivery (and only then).
+/// </summary>
+sealed class BenchServices() : OfflineServerServices("slotsapo"), IDelayedCall
+{
+    const float DeliveryDelay = 0.1f;
+    readonly Dictionary<string, Action<object?[]>> _listeners = [];
+
+    public void Listen(string name, Action<object?[]> listener) => _listeners[name] = listener;
+
+    public override void Post(string name, object?[] values) => EngineHost.Current.Tweens.Line(DeliveryDelay).Post(this, name, values);
+
+    public override void Post(string name, JsonPayload payload) => EngineHost.Current.Tweens.Line(DeliveryDelay).Post(this, name, payload);
+
+    void IDelayedCall.Run(object? name, object? value)
+    {
+        _listeners.TryGetValue((string)name!, out var listener);
+        if (value is not JsonPayload payload)
+        {
+            listener?.Invoke((object?[])value!);
+            return;
+        }
+        try { listener?.Invoke(payload.ToValues()); }
+        finally { payload.Return(); }
     }
 }

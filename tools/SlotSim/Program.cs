@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Reelhouse.Game.Server.Slot.Rooms;
+using Reelhouse.Game.Server.Slot;
 
 namespace Reelhouse.Tools.SlotSim;
 
@@ -16,7 +16,7 @@ static class Program
         var options = Options.Parse(args);
         if (options is null)
         {
-            Console.Error.WriteLine("usage: SlotSim --room slotsapo|slotfa|slotchama --spins N --seed S [--start-gold G] [--no-save] [--no-features] [--maths-only]");
+            Console.Error.WriteLine($"usage: SlotSim --room {string.Join("|", SlotRooms.Names)} --spins N --seed S [--start-gold G] [--no-save] [--no-features] [--maths-only]");
             return 2;
         }
         var folder = Path.Combine(Path.GetTempPath(), $"reelhouse-slotsim-{Environment.ProcessId}");
@@ -55,6 +55,6 @@ sealed record Options(string Room, int Spins, int Seed, bool NoSave, bool NoFeat
                 default: return null;
             }
         }
-        return room is SlotRevuCfg.Name or SlotFaCfg.Name or SlotChamaCfg.Name && spins > 0 ? new Options(room, spins, seed, noSave, noFeatures, mathsOnly, startGold) : null;
+        return room is not null && SlotRooms.Find(room) is not null && spins > 0 ? new Options(room, spins, seed, noSave, noFeatures, mathsOnly, startGold) : null;
     }
 }

@@ -3,14 +3,13 @@ using System.Text.Json.Nodes;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Engine.Testing;
-using Reelhouse.Game.App;
-using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Features;
 using Reelhouse.Game.Server.Slot;
 using Reelhouse.Game.Server.Slot.Rooms;
 using Reelhouse.Game.Server.User;
+using Reelhouse.Tools;
 
 namespace Reelhouse.Tools.SlotSim;
 
@@ -32,22 +31,34 @@ sealed class Simulation(Options options, string dataFolder)
     decimal _cashPaid;
     long _fedGold, _budgetPaid;
     SlotSpinReport? _last;
-    readonly CountingReportSink _reports = new();
+    readonly OfflineServerServices _services = new(options.Room);
+    readonly SlotRoomDef _room = SlotRooms.Find(options.Room)!;
     RevuBudgetAudit? _audit;
 
+    /// <summary>Plays the run in a server run of its own; the logger settings it changes are put back afterwards, so a test process can play several.</summary>
     public JsonObject Run()
+    {
+        var (logEnabled, logLevel) = (Log.Enabled, Log.MinimumLevel);
+        try { return Play(); }
+        finally
+        {
+            Log.Logged -= OnLogged;
+            (Log.Enabled, Log.MinimumLevel) = (logEnabled, logLevel);
+        }
+    }
+
+    JsonObject Play()
     {
         using var host = new HeadlessHost(frameSeconds: 0.05f);
         Log.Enabled = true;
         Log.MinimumLevel = LogLevel.Error;
         Log.Logged += OnLogged;
-        SvrLogLevel.Current = SvrLogLevel.Fatal + 1;
         DataFolder.Current = new DataFolder(dataFolder);
+        ServerRun.Begin(_services);
+        SvrLogLevel.Current = SvrLogLevel.Fatal + 1;
         MainServer.Instance.SaveToFile = !options.NoSave;
         MainServer.RepliesOn = !options.MathsOnly;
         SvrCommon.Seed(options.Seed);
-        GameControl.Instance.GameName = options.Room;
-        SdkManager.Instance.ReportSink = _reports;
         if (!options.NoFeatures) ServerFeatures.Install();
         SvrSlotMgr.Install();
         MainServer.Instance.initServer();
@@ -110,7 +121,7 @@ sealed class Simulation(Options options, string dataFolder)
             ["features"] = new JsonObject(_features.Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)kv.Value))),
             ["invariantViolations"] = _violationCount,
             ["violationSamples"] = new JsonArray([.. _violations.Select(v => (JsonNode?)v)]),
-            ["reports"] = new JsonObject(_reports.Counts.OrderBy(kv => kv.Key).Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)kv.Value))),
+            ["reports"] = new JsonObject(_services.Reports.OrderBy(kv => kv.Key).Select(kv => KeyValuePair.Create(kv.Key, (JsonNode?)kv.Value))),
             ["errors"] = _errorCount,
             ["errorSamples"] = new JsonArray([.. _errors.Select(v => (JsonNode?)v)]),
             ["final"] = new JsonObject
@@ -146,7 +157,7 @@ sealed class Simulation(Options options, string dataFolder)
         {
             var data = revu.GetRevuData();
             if (data.Round.Free is { Total: > 0 }) Send("doSlotSpin", 1);
-            else if (data.FreeContinueDue) Send("doFreeContinue", (float)SlotRevuCfg.freeContinueRounds.Min());
+            else if (data.FreeContinueDue) Send("doFreeContinue", (float)SlotRevuCfg.Current.freeContinueRounds.Min());
             else break;
             AnswerFeatures();
         }
@@ -158,7 +169,7 @@ sealed class Simulation(Options options, string dataFolder)
         var spin = _last;
         _last = null;
         if (spin.winLevel > 0) Send("doSlotTurn");
-        if (spin.bonus && spin.room == SlotFaCfg.Name) Send("doSlotBonus");
+        if (spin.bonus && _room.CollectsBonus) Send("doSlotBonus");
     }
 
     void Send(string name, params object?[] args)

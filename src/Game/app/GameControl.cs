@@ -1,3 +1,4 @@
+using Reelhouse.Game.Framework.Core;
 using Reelhouse.Engine.Input;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Scene;

@@ -85,7 +85,7 @@ sealed class ShellRun : IDisposable
 
     void Open(DateTimeOffset? utcStart, TimeZoneInfo? zone, FakeToolsSide? tools = null)
     {
-        ServerFixture.ResetClassWideState();
+        ServerFixture.StartNewRun();
         SingletonRegistry.ResetAll();
         GameSettings.Use(TestSettings.Repository);
         Device = new FakeDevicePlatform();
@@ -126,7 +126,7 @@ sealed class ShellRun : IDisposable
     public void Dispose()
     {
         Close();
-        ServerFixture.ResetClassWideState();
+        ServerFixture.StartNewRun();
         SingletonRegistry.ResetAll();
         JavaRuntime.Use(new JavaRuntime());
         try { Directory.Delete(_folder, recursive: true); }

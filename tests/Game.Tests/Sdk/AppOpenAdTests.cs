@@ -61,7 +61,8 @@ public sealed class AppOpenAdTests : AdFixture
         RunFlow(Start(3));
         WaitFor(() => Screens.OpenCount == 1);
         Screens.Close(false);
-        WaitFor(() => Reports("adv_revenue").Count == 1);
+        // The dismissal is the simulation's last call back, from its own thread.
+        WaitFor(() => Reports("adv_revenue").Count == 1 && Java.Calls.Any(c => c.Member == "onOpenAdDismissedFullScreenContent"));
 
         Assert.Equal(["go"], _calls);
         Assert.Equal([main], _threads);

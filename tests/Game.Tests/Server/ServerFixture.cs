@@ -7,13 +7,11 @@ using Reelhouse.Game.App.Time;
 using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
-using Reelhouse.Game.Server.Data.Config;
-using Reelhouse.Game.Server.User;
 
 namespace Reelhouse.Game.Tests.Server;
 
 /// <summary>
-/// A headless run of the server: a fresh data folder, fresh class-wide tables, a host whose frames last
+/// A headless run of the server: a fresh data folder, a new server run, a host whose frames last
 /// <see cref="FrameSeconds"/>, and a record of every message the bus delivers.
 /// </summary>
 public sealed class ServerFixture : IDisposable
@@ -24,7 +22,7 @@ public sealed class ServerFixture : IDisposable
 
     public ServerFixture(DateTimeOffset? utcStart = null, TimeZoneInfo? zone = null)
     {
-        ResetClassWideState();
+        StartNewRun();
         Folder = new DataFolder(_folder);
         DataFolder.Current = Folder;
         Host = new HeadlessHost(FrameSeconds, utcStart, zone);
@@ -73,26 +71,18 @@ public sealed class ServerFixture : IDisposable
     {
         SaveFile.Current.Flush(TimeSpan.FromSeconds(5));
         Host.Dispose();
-        ResetClassWideState();
+        StartNewRun();
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
     }
 
-    internal static void ResetClassWideState()
+    /// <summary>A new run of the server on the shell's services (and a fresh shell around it), its draws seeded.</summary>
+    internal static void StartNewRun()
     {
         EventBus.Reset();
         TimerMgr.Reset();
         RegionCurrency.Reset();
-        SvrClientConfig.Reset();
-        SvrConfig.BuildDefaults();
-        SafeboxCfg.SBGOLD_DEF = SafeboxCfg.Defaults();
-        SvrUserData.INIT_SPIN_TIMES = 25;
-        SvrUserData.RESET_SPIN_TIMES = 10;
-        ServerParts.Slots = null;
-        ServerParts.DayTasks = null;
-        ServerParts.BankTasks = null;
-        ServerParts.JsonConfig = null;
-        ServerParts.HandlerSets.Clear();
+        ServerRun.Begin(new ShellServerServices());
         SvrCommon.Seed(20260302);
     }
 }

@@ -24,7 +24,6 @@ public sealed class AdPlacementTests : IDisposable
         _run.Boot();
         Assert.True(_run.RunUntilScene(mainScene.SceneName, 10));
         _run.Host.Advance(1);
-        RegionCurrency.AdPlacementConfig = new AdCfg();
         User.spinRecord = 20;
         EventBus.AddListener("show_ad_success", p => _calls.Add($"dispatched {p[0]} {p[1]}"));
     }
@@ -50,7 +49,7 @@ public sealed class AdPlacementTests : IDisposable
     [Fact]
     public void A_disabled_placement_succeeds_without_an_ad_a_cool_down_or_a_count()
     {
-        RegionCurrency.AdPlacementConfig.shipin["3006"].Enable = false;
+        CashRegion.adCfg.shipin["3006"].Enable = false;
         var adsBefore = SvrUserData.GetAdRecord();
 
         Show(2, 3006);
@@ -91,7 +90,7 @@ public sealed class AdPlacementTests : IDisposable
     [Fact]
     public void A_shown_ad_saves_its_cool_down_tells_the_server_and_is_counted()
     {
-        RegionCurrency.AdPlacementConfig.shipin["3006"] = new AdInfo(new DayInfo(45, 1, 9999));
+        CashRegion.adCfg.shipin["3006"] = new AdInfo(new DayInfo(45, 1, 9999));
         var adsBefore = SvrUserData.GetAdRecord();
         var localBefore = User.adRecord;
 
@@ -161,7 +160,7 @@ public sealed class AdPlacementTests : IDisposable
     [InlineData(40, 30)]
     public void The_video_cool_down_follows_the_day_number(int daysSinceRegistration, int cd)
     {
-        RegionCurrency.AdPlacementConfig.shipin["3006"] = new AdInfo(new DayInfo(60, 1, 2), new DayInfo(30, 3, 9999));
+        CashRegion.adCfg.shipin["3006"] = new AdInfo(new DayInfo(60, 1, 2), new DayInfo(30, 3, 9999));
         User.regTime = TimerMgr.NowSeconds() - daysSinceRegistration * 86400L;
 
         Assert.Equal(cd, Ads.GetAdCooldown(2, 3006));

@@ -33,7 +33,7 @@ public sealed partial class SdkManager
     public float interTimer;
     public bool isFirstCheck = true;
 
-    static Server.Data.Config.AdCfg Placements => RegionCurrency.AdPlacementConfig;
+    static Server.Data.Config.AdCfg Placements => CashRegion.adCfg;
     static UserData? User => LocalUser.Instance.data;
 
     public static string CooldownKey(int type, int id) => string.Format(CultureInfo.InvariantCulture, "cd{0}_{1}", type, type == Interstitial ? "0" : id.ToString(CultureInfo.InvariantCulture));

@@ -1,3 +1,4 @@
+using Reelhouse.Game.Framework.Core;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Tweens;

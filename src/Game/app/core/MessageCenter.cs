@@ -1,3 +1,4 @@
+using Reelhouse.Game.Framework.Core;
 using Reelhouse.Engine.Core;
 
 namespace Reelhouse.Game.App.Core;

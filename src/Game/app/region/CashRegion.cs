@@ -12,6 +12,6 @@ public static class CashRegion
 
     public static string Country => RegionCurrency.Country;
 
-    /// <summary>The one ad configuration record.</summary>
-    public static AdCfg adCfg => RegionCurrency.AdPlacementConfig;
+    /// <summary>The one ad configuration record, the server's (its "ad" table replaces it).</summary>
+    public static AdCfg adCfg => AdCfg.Instance;
 }

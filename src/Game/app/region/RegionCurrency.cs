@@ -8,11 +8,10 @@ namespace Reelhouse.Game.App.Region;
 
 /// <summary>
 /// The player's country, cash symbol and cash rate, decided once per installation from the device's region
-/// and then read back from the preferences; also the holder of the ad configuration record.
+/// (matched against the server's country list) and then read back from the preferences.
 /// </summary>
 public static class RegionCurrency
 {
-    public static AdCfg AdPlacementConfig { get; set; } = new();
     public static bool IsReady { get; private set; }
     public static string CashChar { get; set; } = "$";
 
@@ -48,7 +47,7 @@ public static class RegionCurrency
         var region = DeviceRegion();
         Log.Info("Current Country/Region: " + region.EnglishName);
         Log.Info("Current Two-Letter ISO Country/Region Code: " + region.TwoLetterISORegionName);
-        if (CountryTable.Match(region.TwoLetterISORegionName) is not { } match) return;
+        if (CountryCfg.Match(region.TwoLetterISORegionName) is not { } match) return;
         (Country, CashChar, CashRate) = (match.Name, match.CashChar, match.CashRate);
         prefs.SetString("Country", Country);
         prefs.SetString("CashChar", CashChar);
@@ -60,7 +59,6 @@ public static class RegionCurrency
     /// <summary>Back to the defaults of a first start (a new run in the same process).</summary>
     internal static void Reset()
     {
-        AdPlacementConfig = new AdCfg();
         IsReady = false;
         (CashChar, CashRate, Country) = ("$", 1f, "默认美国");
     }

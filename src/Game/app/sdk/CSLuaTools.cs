@@ -1,3 +1,4 @@
+using Reelhouse.Game.Framework.Core;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Game.App.Core;
 using Reelhouse.Game.App.Region;

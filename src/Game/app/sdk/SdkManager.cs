@@ -1,3 +1,4 @@
+using Reelhouse.Game.Framework.Core;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Reelhouse.Engine.Logging;

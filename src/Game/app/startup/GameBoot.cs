@@ -3,6 +3,7 @@ using Reelhouse.Engine.Platform.Java;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Templates;
 using Reelhouse.Game.App.Android;
+using Reelhouse.Game.App.Core;
 using Reelhouse.Game.App.I18n;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.Widgets;
@@ -12,6 +13,7 @@ using Reelhouse.Game.Features.TestAds;
 using Reelhouse.Game.Framework.Core;
 using Reelhouse.Game.Sdk.Billing.Store;
 using Reelhouse.Game.Server.Cfg;
+using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Features;
 using Reelhouse.Game.Server.Slot;
 
@@ -51,11 +53,13 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// The server's rooms, features and configuration cache plug into its core; they must be in place before
-    /// the version check (which may clear the cache) and before the server starts.
+    /// A new server run on the shell's services, with the rooms, features and configuration cache plugged
+    /// into its core; they must be in place before the version check (which may clear the cache) and before
+    /// the server starts.
     /// </summary>
     static void InstallServerParts()
     {
+        ServerRun.Begin(new ShellServerServices());
         SvrSlotMgr.Install();
         ServerFeatures.Install();
         JsonCfgMgr.Install();

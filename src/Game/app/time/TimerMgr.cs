@@ -1,3 +1,4 @@
+using Reelhouse.Game.Framework.Time;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Timers;
@@ -62,7 +63,7 @@ public static class TimerMgr
     /// its midnight read in the device's local zone.
     /// </summary>
     public static long DayStartSeconds(long unixSeconds = -1) =>
-        DayClock.DayStart(unixSeconds == -1 ? NowSeconds() : unixSeconds, Clock.LocalZone);
+        GameDay.DayStart(unixSeconds == -1 ? NowSeconds() : unixSeconds, Clock.LocalZone);
 
     /// <summary>True when both times fall on the same UTC calendar date.</summary>
     public static bool IsSameDay(long a, long b) => DayStartSeconds(a) == DayStartSeconds(b);

@@ -1,3 +1,4 @@
+using Reelhouse.Game.Framework.Core;
 using System.Numerics;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Scene;

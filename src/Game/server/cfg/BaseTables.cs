@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Reelhouse.Game.App.Region;
+using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Data.Config;
 using Reelhouse.Game.Server.User;
 
@@ -13,10 +13,10 @@ static class BaseTables
 
     static readonly ITableField[] AdFields =
     [
-        new TableField<Dictionary<string, AdInfo>>("chaping", () => CashRegion.adCfg.chaping,
-            v => CashRegion.adCfg.chaping = v, check: CheckPlacements),
-        new TableField<Dictionary<string, AdInfo>>("shipin", () => CashRegion.adCfg.shipin,
-            v => CashRegion.adCfg.shipin = v, check: CheckPlacements),
+        new TableField<Dictionary<string, AdInfo>>("chaping", () => AdCfg.Instance.chaping,
+            v => AdCfg.Instance.chaping = v, check: CheckPlacements),
+        new TableField<Dictionary<string, AdInfo>>("shipin", () => AdCfg.Instance.shipin,
+            v => AdCfg.Instance.shipin = v, check: CheckPlacements),
     ];
 
     public static string PackClient() => SvrClientConfig.Instance.clientCfg.ToJsonString(Indented);

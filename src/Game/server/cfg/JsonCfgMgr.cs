@@ -1,10 +1,10 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Reelhouse.Game.Server.Common;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Storage;
-using Reelhouse.Game.App.Core;
-using Reelhouse.Game.App.Sdk;
+using Reelhouse.Game.Framework.Core;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Slot;
 
@@ -19,25 +19,35 @@ public static class JsonCfgMgr
 {
     public const string CacheFolderName = "JsonConfig";
 
-
     static readonly Dictionary<string, (Func<string> pack, Action<JsonObject> unpack)> cfgHandlers = BuildHandlers();
 
     /// <summary>The tables loaded when the cache opens.</summary>
     public static readonly string[] baseCfgNames = ["client", "mod", "ad"];
 
+    /// <summary>The cache's switches, for the run: closed and not editing at the start of every run.</summary>
+    sealed class RunState
+    {
+        public bool loadInEditor = true;
+        public bool inEditor;
+        public string outputDir = "src/Game/server/cfg/JsonConfig/";
+        public bool isOpen;
+    }
+
+    static readonly PerRun<RunState> Run = new(() => new RunState());
+
     /// <summary>When false, nothing is loaded while the game runs in editing mode.</summary>
-    public static bool loadInEditor = true;
+    public static bool loadInEditor { get => Run.Value.loadInEditor; set => Run.Value.loadInEditor = value; }
 
     /// <summary>
     /// A development run that writes every built-in table out as JSON when the cache opens (the tables are
     /// then in the reference currency only when the cash rate is 1). Ordinary runs leave it off.
     /// </summary>
-    public static bool inEditor;
+    public static bool inEditor { get => Run.Value.inEditor; set => Run.Value.inEditor = value; }
 
     /// <summary>Where an editing run writes the built-in tables, below a folder named after the game.</summary>
-    public static string outputDir = "src/Game/server/cfg/JsonConfig/";
+    public static string outputDir { get => Run.Value.outputDir; set => Run.Value.outputDir = value; }
 
-    public static bool isOpen { get; private set; }
+    public static bool isOpen => Run.Value.isOpen;
 
     public static string cacheDir => Path.Combine(DataFolder.Current.Path, CacheFolderName) + Path.DirectorySeparatorChar;
 
@@ -50,7 +60,7 @@ public static class JsonCfgMgr
 
     public static void openJsonCfgMgr()
     {
-        isOpen = true;
+        Run.Value.isOpen = true;
         if (inEditor) outputAllJsonCfg();
         loadCfg(baseCfgNames, null);
     }
@@ -99,7 +109,7 @@ public static class JsonCfgMgr
         foreach (var name in names)
         {
             Log.Info("JsonCfgMgr.loadRemoteCfg->加载远端json配置文件：" + name);
-            SdkManager.Instance.GetRemoteConfigSDK(name, (text, table) =>
+            ServerRun.Current.Services.GetRemoteConfigSDK(name, (text, table) =>
             {
                 saveRemoteJsonCfg(name, text);
                 Log.Info("JsonCfgMgr.loadRemoteCfg->更新内存的配置文件(来自远端)：" + name);
@@ -180,14 +190,6 @@ public static class JsonCfgMgr
         }
     }
 
-    /// <summary>Closed again, as at start-up (a new run in the same process).</summary>
-    internal static void Reset()
-    {
-        isOpen = false;
-        inEditor = false;
-        loadInEditor = true;
-    }
-
     static Dictionary<string, (Func<string>, Action<JsonObject>)> BuildHandlers()
     {
         var handlers = new Dictionary<string, (Func<string>, Action<JsonObject>)>
@@ -196,7 +198,7 @@ public static class JsonCfgMgr
             ["mod"] = (BaseTables.PackMod, BaseTables.UnpackMod),
             ["ad"] = (BaseTables.PackAd, BaseTables.UnpackAd),
         };
-        foreach (var room in RoomTable.Rooms) handlers[room] = (() => RoomTable.Pack(room), table => RoomTable.Unpack(room, table));
+        foreach (var room in SlotRooms.Names) handlers[room] = (() => RoomTable.Pack(room), table => RoomTable.Unpack(room, table));
         return handlers;
     }
 

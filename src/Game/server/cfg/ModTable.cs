@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Reelhouse.Game.App.Region;
 using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Data.Config;
 using Reelhouse.Game.Server.Features.Bank;
@@ -31,7 +30,7 @@ static class ModTable
         new TableField<float>("LKOPEN_CASH", () => SvrLuckyReward.LKOPEN_CASH, v => SvrLuckyReward.LKOPEN_CASH = v, build: SvrCommon.MulCashRate),
         new TableField<int>("INIT_SPIN_TIMES", () => SvrUserData.INIT_SPIN_TIMES, v => SvrUserData.INIT_SPIN_TIMES = v, check: NotNegative),
         new TableField<int>("RESET_SPIN_TIMES", () => SvrUserData.RESET_SPIN_TIMES, v => SvrUserData.RESET_SPIN_TIMES = v, check: NotNegative),
-        new TableField<List<Country>>("COUNTRY_LIST", () => CountryTable.COUNTRY_LIST, v => CountryTable.COUNTRY_LIST = v, check: CheckCountries),
+        new TableField<List<Country>>("COUNTRY_LIST", () => CountryCfg.COUNTRY_LIST, v => CountryCfg.COUNTRY_LIST = v, check: CheckCountries),
     ];
 
     static SortedDictionary<int, TaskDefinition> BuildDayTasks(SortedDictionary<int, TaskDefinition> read)

@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Slot;
-using Reelhouse.Game.Server.Slot.Rooms;
 
 namespace Reelhouse.Game.Server.Cfg;
 
@@ -13,8 +12,6 @@ namespace Reelhouse.Game.Server.Cfg;
 static class RoomTable
 {
     public const string GameKey = "GAME";
-
-    public static readonly string[] Rooms = [SlotChamaCfg.Name, SlotFaCfg.Name, SlotRevuCfg.Name];
 
     /// <summary>Joins the room without announcing anything, writes its tables and leaves it again.</summary>
     public static string Pack(string room)
@@ -57,56 +54,44 @@ static class RoomTable
     static void Rebuild(SvrSlotGame game)
     {
         game.BuildIconIndex();
-        if (game.cfg.gameName == SlotRevuCfg.Name) SlotRevuCfg.DeriveIconCol();
+        SlotRooms.Find(game.cfg.gameName)?.AfterTablesReplaced();
     }
 
     static ITableField[] CommonFields(SlotCommonCfg c) =>
     [
         new TableField<int>("ODDS_BASE", () => c.ODDS_BASE, v => c.ODDS_BASE = v),
-        new TableField<List<JsonObject>>("LOW_ODDS_BOX", () => c.LOW_ODDS_BOX, v => c.LOW_ODDS_BOX = v, check: Weighted),
-        new TableField<List<JsonObject>>("HIGH_ODDS_BOX", () => c.HIGH_ODDS_BOX, v => c.HIGH_ODDS_BOX = v, check: Weighted),
-        new TableField<JsonObject>("TURN_ROUND_DEF", () => c.TURN_ROUND_DEF, v => c.TURN_ROUND_DEF = v),
-        new TableField<JsonObject>("FREE_TASK", () => c.FREE_TASK, v => c.FREE_TASK = v),
-        new TableField<List<JsonObject>>("FREE_MUL", () => c.FREE_MUL, v => c.FREE_MUL = v),
-        new TableField<Dictionary<int, JsonObject>>("REWARD_ADD", () => c.REWARD_ADD, v => c.REWARD_ADD = v),
-        new TableField<List<JsonObject>>("CASH_COUNT_BOX", () => c.CASH_COUNT_BOX, v => c.CASH_COUNT_BOX = v),
-        new TableField<List<JsonObject>>("FREE_COUNT_BOX", () => c.FREE_COUNT_BOX, v => c.FREE_COUNT_BOX = v),
-        new TableField<List<JsonObject>>("BIG_WIN_DEF", () => c.BIG_WIN_DEF, v => c.BIG_WIN_DEF = v),
-        new TableField<JsonObject>("POT_DEF", () => c.POT_DEF, v => c.POT_DEF = v),
+        new TableField<List<OddsWeight>>("LOW_ODDS_BOX", () => c.LOW_ODDS_BOX, v => c.LOW_ODDS_BOX = v, check: Weighted),
+        new TableField<List<OddsWeight>>("HIGH_ODDS_BOX", () => c.HIGH_ODDS_BOX, v => c.HIGH_ODDS_BOX = v, check: Weighted),
+        new TableField<IntRange>("TURN_ROUND_DEF", () => c.TURN_ROUND_DEF, v => c.TURN_ROUND_DEF = v),
+        new TableField<FreeTaskDef>("FREE_TASK", () => c.FREE_TASK, v => c.FREE_TASK = v),
+        new TableField<List<MulWeight>>("FREE_MUL", () => c.FREE_MUL, v => c.FREE_MUL = v, check: TableChecks.Entries),
+        new TableField<Dictionary<int, RewardAddDef>>("REWARD_ADD", () => c.REWARD_ADD, v => c.REWARD_ADD = v, check: CheckBoosts),
+        new TableField<List<ValueWeight>>("CASH_COUNT_BOX", () => c.CASH_COUNT_BOX, v => c.CASH_COUNT_BOX = v, check: TableChecks.Entries),
+        new TableField<List<ValueWeight>>("FREE_COUNT_BOX", () => c.FREE_COUNT_BOX, v => c.FREE_COUNT_BOX = v, check: TableChecks.Entries),
+        new TableField<List<BigWinLevel>>("BIG_WIN_DEF", () => c.BIG_WIN_DEF, v => c.BIG_WIN_DEF = v, check: TableChecks.Entries),
+        new TableField<PotDef>("POT_DEF", () => c.POT_DEF, v => c.POT_DEF = v, check: CheckPot),
         new TableField<Dictionary<int, bool>>("POT_WIN_ROUND", () => c.POT_WIN_ROUND, v => c.POT_WIN_ROUND = v),
-        new TableField<List<JsonObject>>("POT_REWARD_DEF", () => c.POT_REWARD_DEF, v => c.POT_REWARD_DEF = v),
-        new TableField<Dictionary<int, JsonObject>>("CASH_DEF", () => c.CASH_DEF, v => c.CASH_DEF = v),
-        new TableField<Dictionary<int, JsonObject>>("BONUS_DEF", () => c.BONUS_DEF, v => c.BONUS_DEF = v),
-        new TableField<Dictionary<int, JsonObject>>("FREE_DEF", () => c.FREE_DEF, v => c.FREE_DEF = v),
-        new TableField<JsonArray>("BIGWIN_MULT", () => c.BIGWIN_MULT, v => c.BIGWIN_MULT = v),
+        new TableField<List<PotReward>>("POT_REWARD_DEF", () => c.POT_REWARD_DEF, v => c.POT_REWARD_DEF = v, check: TableChecks.Entries),
+        new TableField<Dictionary<int, CashRange>>("CASH_DEF", () => c.CASH_DEF, v => c.CASH_DEF = v, check: TableChecks.Entries),
+        new TableField<Dictionary<int, IntRange>>("BONUS_DEF", () => c.BONUS_DEF, v => c.BONUS_DEF = v, check: TableChecks.Entries),
+        new TableField<Dictionary<int, CashRange>>("FREE_DEF", () => c.FREE_DEF, v => c.FREE_DEF = v, check: TableChecks.Entries),
+        new TableField<List<List<TurnMul>>>("BIGWIN_MULT", () => c.BIGWIN_MULT, v => c.BIGWIN_MULT = v, check: CheckTurns),
     ];
 
-    static ITableField[] OwnFields(string room) => room switch
-    {
-        SlotChamaCfg.Name =>
-        [
-            new TableField<JsonArray>("BONUS_REWARD_DEF", () => SlotChamaCfg.bonusRewards, v => SlotChamaCfg.bonusRewards = v),
-        ],
-        SlotRevuCfg.Name =>
-        [
-            new TableField<List<JsonObject>>("ODDS_LEVEL_DEF", () => SlotRevuCfg.ODDS_LEVEL_DEF, v => SlotRevuCfg.ODDS_LEVEL_DEF = v),
-            new TableField<List<JsonObject>>("COIN_VALUE_DEF", () => SlotRevuCfg.COIN_VALUE_DEF, v => SlotRevuCfg.COIN_VALUE_DEF = v),
-            new TableField<List<JsonObject>>("WIN_COL_DEF", () => SlotRevuCfg.WIN_COL_DEF, v => SlotRevuCfg.WIN_COL_DEF = v),
-            new TableField<List<JsonObject>>("BOMB_FAC", () => SlotRevuCfg.BOMB_FAC, v => SlotRevuCfg.BOMB_FAC = v),
-            new TableField<List<JsonObject>>("FREE_TURNMUL", () => SlotRevuCfg.FREE_TURNMUL, v => SlotRevuCfg.FREE_TURNMUL = v),
-            new TableField<Dictionary<int, JsonObject>>("SFREE_DEF", () => SlotRevuCfg.SFREE_DEF, v => SlotRevuCfg.SFREE_DEF = v),
-            new TableField<float>("BONUS_FAC", () => SlotRevuCfg.BONUS_FAC, v => SlotRevuCfg.BONUS_FAC = v),
-            new TableField<float>("BONUS_CHEAT_FAC", () => SlotRevuCfg.BONUS_CHEAT_FAC, v => SlotRevuCfg.BONUS_CHEAT_FAC = v),
-            new TableField<int>("BONUS_CHEAT_MIN", () => SlotRevuCfg.BONUS_CHEAT_MIN, v => SlotRevuCfg.BONUS_CHEAT_MIN = v),
-            new TableField<List<JsonObject>>("BONUS_POOL_DEF", () => SlotRevuCfg.BONUS_POOL_DEF, v => SlotRevuCfg.BONUS_POOL_DEF = v),
-            new TableField<List<JsonObject>>("ODDS_SEL_BOX", () => SlotRevuCfg.ODDS_SEL_BOX, v => SlotRevuCfg.ODDS_SEL_BOX = v),
-            new TableField<Dictionary<int, float>>("ROUND_COIN_WIN_FAC", () => SlotRevuCfg.ROUND_COIN_WIN_FAC, v => SlotRevuCfg.ROUND_COIN_WIN_FAC = v),
-            new TableField<int>("HIGH_ODDS_ROUND", () => SlotRevuCfg.HIGH_ODDS_ROUND, v => SlotRevuCfg.HIGH_ODDS_ROUND = v),
-        ],
-        _ => [],
-    };
+    static IEnumerable<ITableField> OwnFields(string room) => SlotRooms.Find(room)?.OwnTables() ?? [];
 
     /// <summary>An odds list the spins draw from by weight must be able to yield something.</summary>
-    static string? Weighted(List<JsonObject> entries) =>
-        entries.Sum(e => e?["Weight"] is { } w ? (long)JsonNumber.ToInt(w) : 0) > 0 ? null : "needs entries with a positive total weight";
+    static string? Weighted(List<OddsWeight> entries) =>
+        TableChecks.Entries(entries) ?? (entries.Sum(e => (long)e.Weight) > 0 ? null : "needs entries with a positive total weight");
+
+    /// <summary>The win boost (type 1) needs its "mult", the free-game boost (type 2) its "addFac".</summary>
+    static string? CheckBoosts(Dictionary<int, RewardAddDef> boosts) =>
+        TableChecks.Entries(boosts)
+        ?? (boosts.TryGetValue(1, out var win) && win.mult is null ? "type 1 needs \"mult\""
+            : boosts.TryGetValue(2, out var free) && free.addFac is null ? "type 2 needs \"addFac\"" : null);
+
+    static string? CheckPot(PotDef pot) => pot.add is null || pot.robot is null ? "needs \"add\" and \"robot\"" : null;
+
+    static string? CheckTurns(List<List<TurnMul>> levels) =>
+        levels.Any(l => l is null || TableChecks.Entries(l) is not null) ? "has an empty entry" : null;
 }

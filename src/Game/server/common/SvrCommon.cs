@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
 using Reelhouse.Engine.Logging;
-using Reelhouse.Game.App.Region;
 using Reelhouse.Game.Server.Core;
 
 namespace Reelhouse.Game.Server.Common;
@@ -13,8 +12,19 @@ namespace Reelhouse.Game.Server.Common;
 /// </summary>
 public static class SvrCommon
 {
-    /// <summary>The random source of every server draw; replace it with a seeded one to replay a run.</summary>
-    public static Random Random { get; set; } = new();
+    sealed class Source
+    {
+        public Random random = new();
+    }
+
+    static readonly PerRun<Source> Run = new(() => new Source());
+
+    /// <summary>The random source of every server draw in the run; replace it with a seeded one to replay a run.</summary>
+    public static Random Random
+    {
+        get => Run.Value.random;
+        set => Run.Value.random = value;
+    }
 
     public static void Seed(int seed) => Random = new Random(seed);
 
@@ -166,7 +176,7 @@ public static class SvrCommon
     public static int RoundInt(float x) => FloorInt(x + 0.5f);
 
     /// <summary>A configured (reference-currency) cash amount in the local currency, computed in decimal.</summary>
-    public static float MulCashRate(float x) => ConvertInDecimal(x, CashRegion.CashRate, multiply: true);
+    public static float MulCashRate(float x) => ConvertInDecimal(x, CashRate, multiply: true);
 
     /// <summary>Applies <see cref="MulCashRate(float)"/> in place to the named keys of every object of the dictionary.</summary>
     public static void MulCashRate<TKey>(IDictionary<TKey, JsonObject> objects, IEnumerable<string> keys) where TKey : notnull
@@ -178,7 +188,10 @@ public static class SvrCommon
     }
 
     /// <summary>A local-currency amount back in the reference currency.</summary>
-    public static float DivCashRate(float x) => ConvertInDecimal(x, CashRegion.CashRate, multiply: false);
+    public static float DivCashRate(float x) => ConvertInDecimal(x, CashRate, multiply: false);
+
+    /// <summary>The region's cash rate as the host reports it, read at every conversion.</summary>
+    static float CashRate => ServerRun.Current.Services.CashRate;
 
     static float ConvertInDecimal(float x, float rate, bool multiply)
     {
@@ -201,10 +214,10 @@ public static class SvrCommon
     public static List<T> OrderByDesc<T>(IEnumerable<T> list, string field) where T : notnull =>
         [.. list.OrderByDescending(item => WeightReader.ReadMember(item, field), Comparer<object?>.Default)];
 
-    /// <summary>A levelled information line "tag -> v1,v2,…", written only at or above <see cref="SvrLogLevel.Current"/>.</summary>
     /// <summary>Whether a line of the level is written; hot paths build their lines only then.</summary>
     public static bool LogOn(int level) => level >= SvrLogLevel.Current;
 
+    /// <summary>A levelled information line "tag -> v1,v2,…", written only at or above <see cref="SvrLogLevel.Current"/>.</summary>
     public static void LogAt(int level, string tag, params object?[] values)
     {
         if (level < SvrLogLevel.Current) return;

@@ -1,5 +1,4 @@
 using Reelhouse.Engine.Logging;
-using Reelhouse.Game.App;
 
 namespace Reelhouse.Game.Server.Core;
 
@@ -11,7 +10,7 @@ public static class GmGate
 {
     public static bool Allows(string message)
     {
-        if (GameControl.Instance.openGMMode) return true;
+        if (ServerRun.Current.Services.GMMode) return true;
         Log.Warning($"{message} 已拒绝: GM 模式未开启");
         return false;
     }

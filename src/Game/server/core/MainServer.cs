@@ -2,10 +2,7 @@ using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Engine.Tweens;
-using Reelhouse.Game.App;
-using Reelhouse.Game.App.Core;
-using Reelhouse.Game.App.Sdk;
-using Reelhouse.Game.App.Time;
+using Reelhouse.Game.Framework.Core;
 using Reelhouse.Game.Server.Data;
 using Reelhouse.Game.Server.Data.Config;
 using Reelhouse.Game.Server.User;
@@ -24,7 +21,13 @@ public sealed class MainServer : Component, IDelayedCall
     public const float RequestDelay = 0.1f;
     const string Dashes = "--------------";
 
-    static MainServer? _instance;
+    sealed class Held
+    {
+        public MainServer? server;
+        public bool repliesOn = true;
+    }
+
+    static readonly PerRun<Held> Run = new(() => new Held());
 
     /// <summary>True once <see cref="initServer"/> has loaded the data; requests are dropped before.</summary>
     public bool bIsInit;
@@ -37,8 +40,12 @@ public sealed class MainServer : Component, IDelayedCall
     /// <summary>False keeps the state in memory only: saves are skipped (the slot simulator's --no-save).</summary>
     public bool SaveToFile { get; set; } = true;
 
-    /// <summary>False builds and sends no reply (the slot simulator times the spin maths alone this way).</summary>
-    public static bool RepliesOn { get; set; } = true;
+    /// <summary>False builds and sends no reply (the slot simulator times the spin maths alone this way); on in every new run.</summary>
+    public static bool RepliesOn
+    {
+        get => Run.Value.repliesOn;
+        set => Run.Value.repliesOn = value;
+    }
 
     /// <summary>Saves of the whole state made since start-up (counted also when <see cref="SaveToFile"/> is off).</summary>
     public long SaveRequests { get; private set; }
@@ -47,14 +54,23 @@ public sealed class MainServer : Component, IDelayedCall
     int _requestDepth;
     bool _saveDue;
 
-    public static MainServer Instance => _instance = NamedManager.Resolve(_instance, "MainServer");
+    public static MainServer Instance
+    {
+        get
+        {
+            var held = Run.Value;
+            return held.server = NamedManager.Resolve(held.server, "MainServer");
+        }
+    }
 
-    protected override void Awake() => SingleComponent.Claim(ref _instance, this);
+    static IServerServices Services => ServerRun.Current.Services;
+
+    protected override void Awake() => SingleComponent.Claim(ref Run.Value.server, this);
 
     protected override void OnDestroy()
     {
-        if (_instance != this) return;
-        _instance = null;
+        if (!ServerRun.HasCurrent || Run.Value.server != this) return;
+        Run.Value.server = null;
         bIsInit = false;
         cmd = null;
     }
@@ -67,18 +83,18 @@ public sealed class MainServer : Component, IDelayedCall
             Log.Warning("MainServer.initServer ran a second time; ignored");
             return;
         }
-        TimerService.AddTimer(1f, OnTimer, true);
+        Services.AddTimer(1f, OnTimer, true);
         cmd = new ServerCmd();
         LoadData();
         SvrUserData.tryRecoverLuaData();
         bIsInit = true;
         TryConfigCover();
-        if (GameControl.Instance.openJsonCfg) ServerParts.JsonConfig?.openJsonCfgMgr();
+        if (Services.JsonConfigOn) ServerParts.JsonConfig?.openJsonCfgMgr();
     }
 
     public bool getIsInit() => bIsInit;
 
-    public static string GetGameName() => GameControl.Instance.GameName;
+    public static string GetGameName() => Services.GameName;
 
     /// <summary>A request: the message name first, then its arguments. Dropped silently before start-up.</summary>
     public static void C2S_sendMsg(params object?[] request)
@@ -97,7 +113,7 @@ public sealed class MainServer : Component, IDelayedCall
     /// <summary>A reply or notification; listeners on the event bus receive it 0.1 s later.</summary>
     public static void S2C_sendMsg(string name, params object?[] values)
     {
-        if (RepliesOn) MessageCenter.DispatchEventLua(name, values);
+        if (RepliesOn) Services.Post(name, values);
     }
 
     /// <summary>
@@ -109,12 +125,12 @@ public sealed class MainServer : Component, IDelayedCall
     /// <summary>A reply written as JSON text; the listeners receive it as a node.</summary>
     public static void S2C_sendMsg(string name, JsonPayload payload)
     {
-        if (RepliesOn) MessageCenter.DispatchEventLua(name, payload);
+        if (RepliesOn) Services.Post(name, payload);
         else payload.Return();
     }
 
     public static void ReportLog103(string operationCode, string? entrance = null, string? statisticsObject = null, string? tab = null) =>
-        CSLuaTools.Instance.reportLog103(operationCode, entrance, statisticsObject, tab);
+        Services.ReportLog103(operationCode, entrance, statisticsObject, tab);
 
     /// <summary>A new list without the element at <paramref name="index"/>; null when there is no such element.</summary>
     public static object?[]? RemoveAt(object?[]? list, int index)

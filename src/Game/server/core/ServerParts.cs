@@ -33,15 +33,26 @@ public interface IJsonConfigCache
 }
 
 /// <summary>
-/// The features the server core hands over to. Each feature sets its part here and adds its message names
-/// to the general table through <see cref="HandlerSets"/>, which run, in order, ahead of the core's own
-/// names whenever a <see cref="ServerCmd"/> is built. A part left unset is simply not consulted.
+/// The features the server core hands over to, for the run. Each feature sets its part here and adds its
+/// message names to the general table through <see cref="HandlerSets"/>, which run, in order, ahead of the
+/// core's own names whenever a <see cref="ServerCmd"/> is built. A part left unset is simply not consulted.
 /// </summary>
 public static class ServerParts
 {
-    public static ISlotRooms? Slots { get; set; }
-    public static IDayTaskProgress? DayTasks { get; set; }
-    public static IBankTaskProgress? BankTasks { get; set; }
-    public static IJsonConfigCache? JsonConfig { get; set; }
-    public static List<Action<ServerCmd>> HandlerSets { get; } = [];
+    sealed class Parts
+    {
+        public ISlotRooms? slots;
+        public IDayTaskProgress? dayTasks;
+        public IBankTaskProgress? bankTasks;
+        public IJsonConfigCache? jsonConfig;
+        public readonly List<Action<ServerCmd>> handlerSets = [];
+    }
+
+    static readonly PerRun<Parts> Run = new(() => new Parts());
+
+    public static ISlotRooms? Slots { get => Run.Value.slots; set => Run.Value.slots = value; }
+    public static IDayTaskProgress? DayTasks { get => Run.Value.dayTasks; set => Run.Value.dayTasks = value; }
+    public static IBankTaskProgress? BankTasks { get => Run.Value.bankTasks; set => Run.Value.bankTasks = value; }
+    public static IJsonConfigCache? JsonConfig { get => Run.Value.jsonConfig; set => Run.Value.jsonConfig = value; }
+    public static List<Action<ServerCmd>> HandlerSets => Run.Value.handlerSets;
 }

@@ -3,13 +3,23 @@ namespace Reelhouse.Game.Server.Core;
 /// <summary>Levels of the server's levelled log; lines below <see cref="Current"/> stay silent.</summary>
 public static class SvrLogLevel
 {
-    static int _counter;
+    public static readonly int Debug = 0;
+    public static readonly int Info = 1;
+    public static readonly int Warn = 2;
+    public static readonly int Error = 3;
+    public static readonly int Fatal = 4;
 
-    public static readonly int Debug = _counter++;
-    public static readonly int Info = _counter++;
-    public static readonly int Warn = _counter++;
-    public static readonly int Error = _counter++;
-    public static readonly int Fatal = _counter++;
+    sealed class Threshold
+    {
+        public int level = Info;
+    }
 
-    public static int Current = Info;
+    static readonly PerRun<Threshold> Run = new(() => new Threshold());
+
+    /// <summary>The run's threshold; <see cref="Info"/> at the start of every run.</summary>
+    public static int Current
+    {
+        get => Run.Value.level;
+        set => Run.Value.level = value;
+    }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Reelhouse.Engine.Logging;
-using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
 
@@ -12,13 +11,16 @@ static class FeatureIo
 {
     public static ServerData State => MainServer.Instance.sData;
 
+    /// <summary>The clock and day rule of the host.</summary>
+    public static IServerServices Host => ServerRun.Current.Services;
+
     public static void Send(string name, params object?[] values) => MainServer.S2C_sendMsg(name, values);
 
     /// <summary>An answer of the kind {"data": …} that the reward screens read.</summary>
     public static void SendData(string name, JsonNode? data) => Send(name, new JsonObject { ["data"] = data });
 
     public static void Report(string eventName, string? value1 = null, string? value2 = null, string? value3 = null) =>
-        SdkManager.Instance.reportLog103(eventName, value1, value2, value3);
+        ServerRun.Current.Services.SdkReportLog103(eventName, value1, value2, value3);
 
     /// <summary>True when 0 ≤ index &lt; count; otherwise the refusal is logged and the caller changes nothing.</summary>
     public static bool IsIndex(string message, int index, int count)

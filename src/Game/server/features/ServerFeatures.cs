@@ -24,18 +24,6 @@ public static class ServerFeatures
         if (!ServerParts.HandlerSets.Contains(RegisterHandlers)) ServerParts.HandlerSets.Add(RegisterHandlers);
     }
 
-    /// <summary>Every table back to its compiled-in value, converted with the current cash rate.</summary>
-    public static void ResetTables()
-    {
-        SvrBank.BANK_DEF = SvrBank.DefaultOffers();
-        SvrBank.BANK_TASK_DEF = SvrBank.DefaultTasks();
-        SvrBank.AD_SPEEDUP = SvrBank.DefaultSpeedups();
-        SvrDayTask.DAY_TASK_DEF = SvrDayTask.Defaults();
-        SvrSafebox.SBCASH_DEF = SvrSafebox.DefaultCash();
-        SvrSafebox.SBSPECIAL_DEF = SvrSafebox.DefaultSpecials();
-        SvrLuckyReward.LKOPEN_CASH = SvrLuckyReward.DefaultOpenCash();
-    }
-
     static void RegisterHandlers(ServerCmd cmd)
     {
         cmd.Register("reqBankData", a => SvrBank.ReqBankData(Bool(a, 0, false)));

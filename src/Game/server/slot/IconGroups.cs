@@ -9,7 +9,7 @@ public static class IconGroups
 
     /// <summary>The most cash symbols one spin can place (the largest count of the cash-count table that can be drawn).</summary>
     public static int MostCashSymbols(SlotCommonCfg cfg) =>
-        cfg.CASH_COUNT_BOX.Where(e => e.Int("Weight") > 0).Select(e => e.Int("value")).DefaultIfEmpty(0).Max();
+        cfg.CASH_COUNT_BOX.Where(e => e.Weight > 0).Select(e => e.value).DefaultIfEmpty(0).Max();
 
     /// <summary>
     /// The feature groups (type, count) the schedules can produce: jackpot counts of the pot shares,
@@ -20,9 +20,9 @@ public static class IconGroups
     {
         var groups = new List<(int, int)>();
         if (cfg.HasPot())
-            groups.AddRange(cfg.POT_REWARD_DEF.Where(e => e.Int("Weight") > 0)
-                .Select(e => (cfg.ResultType("jackpot"), e.Int("count"))).Distinct());
-        var counts = cfg.FREE_COUNT_BOX.Where(e => e.Int("Weight") > 0).Select(e => e.Int("value")).Distinct().ToList();
+            groups.AddRange(cfg.POT_REWARD_DEF.Where(e => e.Weight > 0)
+                .Select(e => (cfg.ResultType("jackpot"), e.count)).Distinct());
+        var counts = cfg.FREE_COUNT_BOX.Where(e => e.Weight > 0).Select(e => e.value).Distinct().ToList();
         if (cfg.HasFree()) groups.AddRange(counts.Select(c => (cfg.ResultType("free"), c)));
         if (bonusHasBoards && cfg.HasBonus()) groups.AddRange(counts.Select(c => (cfg.ResultType("bonus"), c)));
         return groups;

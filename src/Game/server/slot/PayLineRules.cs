@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 
 namespace Reelhouse.Game.Server.Slot;
 
@@ -25,7 +24,7 @@ public sealed class PayLineRules
         _cfg = cfg;
         Cells = cfg.cols * cfg.rows;
         if (Cells > 64) throw new InvalidOperationException("boards of more than 64 cells are not supported");
-        _lineCells = [.. cfg.lines.Select(l => ((JsonArray)l!).Select(c => SlotJson.Int(c) - 1).ToArray())];
+        _lineCells = [.. cfg.lines.Select(l => l.Select(c => c - 1).ToArray())];
         var maxId = cfg.symbols.Keys.DefaultIfEmpty(0).Max();
         _normal = new bool[maxId + 1];
         foreach (var id in cfg.normalIds) if (id >= 0 && id <= maxId) _normal[id] = true;

@@ -1,6 +1,3 @@
-using System.Text.Json.Nodes;
-using static Reelhouse.Game.Server.Slot.SlotJson;
-
 namespace Reelhouse.Game.Server.Slot;
 
 /// <summary>
@@ -15,7 +12,8 @@ public sealed class SlotCommonCfg
     public int rows;
     public Dictionary<int, SymbolDef> symbols = [];
     public int lineCount;
-    public JsonArray lines = [];
+    /// <summary>The pay lines, each the board cells (from 1) it runs through.</summary>
+    public List<int[]> lines = [];
     /// <summary>Forced result kind from the GM panel; blank means no forcing.</summary>
     public string gmResult = "";
     public List<int> normalIds = [];
@@ -23,47 +21,46 @@ public sealed class SlotCommonCfg
     public bool potOnLine;
     public bool bonusOnLine;
     public bool freeOnLine;
-    public List<JsonObject> LOW_ODDS_BOX = [];
-    public List<JsonObject> HIGH_ODDS_BOX = [];
-    public JsonObject TURN_ROUND_DEF = Obj(("min", 2), ("max", 3));
-    public JsonArray cashBoard = [];
-    public List<JsonObject> FREE_MUL = Weighted("mul", (5, 0), (10, 1000));
+    public List<OddsWeight> LOW_ODDS_BOX = [];
+    public List<OddsWeight> HIGH_ODDS_BOX = [];
+    public IntRange TURN_ROUND_DEF = new(2, 3);
+    /// <summary>A board of cash symbols only (the free games' board).</summary>
+    public int[] cashBoard = [];
+    public List<MulWeight> FREE_MUL = [new(5, 0), new(10, 1000)];
     public Dictionary<string, int> kindIds = [];
     public Dictionary<int, int> minCounts = [];
     public int maxIconGroup;
     public Dictionary<string, List<string>> iconBoards = [];
     public Dictionary<string, List<string>> freeIconBoards = [];
-    public JsonObject resultTypes = Obj(("none", 0), ("jackpot", 1), ("free", 2), ("bonus", 3));
-    public JsonObject FREE_TASK = Obj(("need", 10), ("cash", 200f));
-    public Dictionary<int, JsonObject> REWARD_ADD = new()
+    public Dictionary<string, int> resultTypes = new() { ["none"] = 0, ["jackpot"] = 1, ["free"] = 2, ["bonus"] = 3 };
+    public FreeTaskDef FREE_TASK = new(10, 200f);
+    public Dictionary<int, RewardAddDef> REWARD_ADD = new()
     {
-        [1] = Obj(("need", 5), ("mult", 5)),
-        [2] = Obj(("need", 3), ("addFac", 0.2)),
+        [1] = new() { need = 5, mult = 5 },
+        [2] = new() { need = 3, addFac = 0.2f },
     };
-    public List<JsonObject> CASH_COUNT_BOX = Weighted("value", (1, 12000), (2, 6500), (3, 1000), (4, 500));
-    public List<JsonObject> FREE_COUNT_BOX = Weighted("value", (3, 12000), (4, 6500), (5, 1000));
-    public List<JsonObject> BIG_WIN_DEF = DefaultBigWinLevels(12);
-    public JsonObject POT_DEF = Obj(("init", 100000), ("limit", 200000), ("ratio", 1),
-        ("add", Obj(("time", 5), ("min", 1000), ("max", 2000))),
-        ("robot", Obj(("time", 5), ("fac", 0.2))));
+    public List<ValueWeight> CASH_COUNT_BOX = [new(1, 12000), new(2, 6500), new(3, 1000), new(4, 500)];
+    public List<ValueWeight> FREE_COUNT_BOX = [new(3, 12000), new(4, 6500), new(5, 1000)];
+    public List<BigWinLevel> BIG_WIN_DEF = DefaultBigWinLevels(12);
+    public PotDef POT_DEF = new()
+    {
+        init = 100000, limit = 200000, ratio = 1,
+        add = new() { time = 5, min = 1000, max = 2000 },
+        robot = new() { time = 5, fac = 0.2 },
+    };
     public Dictionary<int, bool> POT_WIN_ROUND = Enumerable.Range(0, 20).ToDictionary(i => 19 + 10 * i, _ => true);
-    public List<JsonObject> POT_REWARD_DEF =
-    [
-        Obj(("count", 3), ("ratio", 0.1), ("Weight", 9000), ("RobotWeight", 5000)),
-        Obj(("count", 4), ("ratio", 0.3), ("Weight", 800), ("RobotWeight", 3000)),
-        Obj(("count", 5), ("ratio", 0.5), ("Weight", 200), ("RobotWeight", 2000)),
-    ];
+    public List<PotReward> POT_REWARD_DEF = [new(3, 0.1, 9000, 5000), new(4, 0.3, 800, 3000), new(5, 0.5, 200, 2000)];
     public Dictionary<int, int> freeRounds = new() { [3] = 1, [4] = 2, [5] = 3 };
-    public Dictionary<int, JsonObject> CASH_DEF = DefaultCashSchedule();
-    public Dictionary<int, JsonObject> BONUS_DEF = Enumerable.Range(0, 20)
-        .ToDictionary(i => 12 + 10 * i, _ => Obj(("min", 50000), ("max", 100000)));
-    public Dictionary<int, JsonObject> FREE_DEF = CashRange(
+    public Dictionary<int, CashRange> CASH_DEF = DefaultCashSchedule();
+    public Dictionary<int, IntRange> BONUS_DEF = Enumerable.Range(0, 20).ToDictionary(i => 12 + 10 * i, _ => new IntRange(50000, 100000));
+    public Dictionary<int, CashRange> FREE_DEF = CashSchedule(
         (7, 0.5f), (17, 0.3f), (27, 0.3f), (47, 0.15f), (67, 0.15f), (87, 0.15f), (107, 0.15f), (127, 0.15f),
         (157, 0.15f), (187, 0.15f));
-    public JsonArray BIGWIN_MULT = DefaultBigWinMultipliers();
+    /// <summary>The big-win turn multipliers, one list per big-win level.</summary>
+    public List<List<TurnMul>> BIGWIN_MULT = DefaultBigWinMultipliers();
 
     /// <summary>Money-table entries already converted by the cash rate, by identity.</summary>
-    readonly HashSet<JsonObject> _cashConverted = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<object> _cashConverted = new(ReferenceEqualityComparer.Instance);
 
     public bool HasPot() => kindIds.ContainsKey(SymbolKind.pot);
     public bool HasBonus() => kindIds.ContainsKey(SymbolKind.bonus);
@@ -75,7 +72,7 @@ public sealed class SlotCommonCfg
         IsKind(kind, id) && minCounts.TryGetValue(id, out var least) && count >= least;
 
     /// <summary>The result-type code of a name of <see cref="resultTypes"/>.</summary>
-    public int ResultType(string name) => resultTypes.Int(name);
+    public int ResultType(string name) => resultTypes[name];
 
     /// <summary>
     /// Converts the cash amounts of the money tables to local currency. Each entry object is converted
@@ -87,10 +84,10 @@ public sealed class SlotCommonCfg
         foreach (var entry in CASH_DEF.Values.Concat(FREE_DEF.Values))
         {
             if (!_cashConverted.Add(entry)) continue;
-            entry["min"] = mulCashRate(entry.Float("min"));
-            entry["max"] = mulCashRate(entry.Float("max"));
+            entry.min = mulCashRate(entry.min);
+            entry.max = mulCashRate(entry.max);
         }
-        if (_cashConverted.Add(FREE_TASK)) FREE_TASK["cash"] = mulCashRate(FREE_TASK.Float("cash"));
+        if (_cashConverted.Add(FREE_TASK)) FREE_TASK.cash = mulCashRate(FREE_TASK.cash);
     }
 
     /// <summary>
@@ -115,36 +112,20 @@ public sealed class SlotCommonCfg
         {
             if (!kindIds.TryGetValue(SymbolKind.cash, out var cash))
                 throw new InvalidOperationException($"slot room {gameName} has no cash symbol");
-            for (var i = 0; i < cols * rows; i++) cashBoard.Add(cash);
+            cashBoard = [.. Enumerable.Repeat(cash, cols * rows)];
         }
         maxIconGroup = iconBoards.Keys.Select(IconBoardTable.GroupOdds).DefaultIfEmpty(0).Max();
         normalIdSet = normalIds.ToDictionary(id => id, _ => true);
     }
 
-    public static List<JsonObject> DefaultBigWinLevels(int fourthLevel) =>
-    [
-        Obj(("minOdds", 3), ("desc", "BIGWIN")),
-        Obj(("minOdds", 5), ("desc", "HUGEWIN")),
-        Obj(("minOdds", 8), ("desc", "MASSIVEWIN")),
-        Obj(("minOdds", fourthLevel), ("desc", "SPECTACULARWIN")),
-    ];
+    public static List<BigWinLevel> DefaultBigWinLevels(int fourthLevel) =>
+        [new(3, "BIGWIN"), new(5, "HUGEWIN"), new(8, "MASSIVEWIN"), new(fourthLevel, "SPECTACULARWIN")];
 
     /// <summary>Turn-multiplier lists, one per level, from (multiplier, weight) pairs.</summary>
-    public static JsonArray MultiplierLists(params (double value, int weight)[][] levels)
-    {
-        var all = new JsonArray();
-        foreach (var level in levels)
-        {
-            var list = new JsonArray();
-            foreach (var (value, weight) in level)
-                list.Add(Obj(("value", value == Math.Floor(value) ? JsonValue.Create((int)value) : JsonValue.Create(value)),
-                    ("Weight", weight)));
-            all.Add(list);
-        }
-        return all;
-    }
+    public static List<List<TurnMul>> MultiplierLists(params (double value, int weight)[][] levels) =>
+        [.. levels.Select(level => level.Select(e => new TurnMul(e.value, e.weight)).ToList())];
 
-    static JsonArray DefaultBigWinMultipliers()
+    static List<List<TurnMul>> DefaultBigWinMultipliers()
     {
         int[] w = [500, 2000, 17000, 30000, 27000, 7000, 6000, 5000, 4000, 600, 500, 400];
         double[][] values =
@@ -157,11 +138,11 @@ public sealed class SlotCommonCfg
         return MultiplierLists([.. values.Select(v => v.Select((x, i) => (x, w[i])).ToArray())]);
     }
 
-    /// <summary>A schedule of spin number to {"min", "max"} with equal float amounts.</summary>
-    public static Dictionary<int, JsonObject> CashRange(params (int spin, float amount)[] entries) =>
-        entries.ToDictionary(e => e.spin, e => Obj(("min", e.amount), ("max", e.amount)));
+    /// <summary>A schedule of spin number to a cash range of equal amounts.</summary>
+    public static Dictionary<int, CashRange> CashSchedule(params (int spin, float amount)[] entries) =>
+        entries.ToDictionary(e => e.spin, e => new CashRange(e.amount, e.amount));
 
-    static Dictionary<int, JsonObject> DefaultCashSchedule()
+    static Dictionary<int, CashRange> DefaultCashSchedule()
     {
         var e = new List<(int, float)>
         {
@@ -179,6 +160,6 @@ public sealed class SlotCommonCfg
         Add(0.05f, 103, 106, 110, 113, 116, 120, 123, 126, 130);
         Add(0.03f, 133, 136, 140, 143, 146, 150, 153, 156, 160, 163, 166, 170, 173, 176);
         Add(0.01f, 180, 183, 186, 190, 193, 196, 200);
-        return CashRange([.. e]);
+        return CashSchedule([.. e]);
     }
 }

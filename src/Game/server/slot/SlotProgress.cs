@@ -16,7 +16,15 @@ public interface ISlotSafebox
 /// </summary>
 public static class SlotProgress
 {
-    public static ISlotSafebox? Safebox { get; set; }
+    sealed class Part
+    {
+        public ISlotSafebox? safebox;
+    }
+
+    static readonly PerRun<Part> Run = new(() => new Part());
+
+    /// <summary>The run's safebox; unset, nothing is filled.</summary>
+    public static ISlotSafebox? Safebox { get => Run.Value.safebox; set => Run.Value.safebox = value; }
 
     /// <summary>A counted spin: the daily spin task and the spin bank task.</summary>
     public static void SpinCounted()

@@ -27,7 +27,7 @@ public abstract partial class SvrSlotGame
     public void InitPot()
     {
         var data = GetData();
-        if (cfg.HasPot() && data.potValue == -1) data.potValue = cfg.POT_DEF.Int("init");
+        if (cfg.HasPot() && data.potValue == -1) data.potValue = cfg.POT_DEF.init;
     }
 
     public void AddPotValue(int delta)
@@ -46,7 +46,7 @@ public abstract partial class SvrSlotGame
         }
         var pool = GetData().potValue;
         var candidates = cfg.POT_REWARD_DEF
-            .Where(e => GmIs("pot") || CheckGoldLimit((double)SlotMath.FloorGold(e.Num("ratio") * pool) + spin.win)).ToList();
+            .Where(e => GmIs("pot") || CheckGoldLimit((double)SlotMath.FloorGold(e.ratio * pool) + spin.win)).ToList();
         if (candidates.Count == 0)
         {
             LogAt(SvrLogLevel.Info, "尝试jackpot开奖失败，会导致超过金币上限!", pool, spin.win);
@@ -54,21 +54,21 @@ public abstract partial class SvrSlotGame
         }
         var (e, _) = randomByWeight(candidates, "Weight");
         if (e is null) return;
-        var gold = SlotMath.FloorGold(e.Num("ratio") * pool);
+        var gold = SlotMath.FloorGold(e.ratio * pool);
         if (gold < 1) return;
         AddPotValue(-gold);
         spin.pot.hit = true;
         spin.pot.gold = gold;
-        spin.pot.count = e.Int("count");
+        spin.pot.count = e.count;
     }
 
     public void TryRobotJackpot()
     {
         var pool = GetData().potValue;
-        if (pool <= cfg.POT_DEF.Int("limit")) return;
+        if (pool <= cfg.POT_DEF.limit) return;
         var (e, _) = randomByWeight(cfg.POT_REWARD_DEF, "RobotWeight");
         if (e is null) return;
-        AddPotValue(-SlotMath.FloorGold(e.Num("ratio") * pool));
+        AddPotValue(-SlotMath.FloorGold(e.ratio * pool));
     }
 
     /// <summary>The free-game cash in hundredths with its divisor and the free-symbol count; zeros when none.</summary>
@@ -80,23 +80,23 @@ public abstract partial class SvrSlotGame
             return (0, 0, 0);
         }
         var entry = cfg.FREE_DEF[n];
-        var h = RandomRange(SlotMath.Hundredths(entry.Float("min")), SlotMath.Hundredths(entry.Float("max")));
+        var h = RandomRange(SlotMath.Hundredths(entry.min), SlotMath.Hundredths(entry.max));
         var cells = cfg.rows * cfg.cols;
         var (e, _) = randomByWeightWhere(cfg.FREE_COUNT_BOX,
-            c => cfg.freeRounds.TryGetValue(c.Int("value"), out var games) && h >= games * cells);
+            c => cfg.freeRounds.TryGetValue(c.value, out var games) && h >= games * cells);
         if (e is null)
         {
             LogAt(SvrLogLevel.Error, "尝试free开奖失败，找不到可发奖的free次数!", h, n);
             return (0, 0, 0);
         }
-        return (h, 100, e.Int("value"));
+        return (h, 100, e.value);
     }
 
     public void TryFreeAward(SpinRecord spin)
     {
         var (h, divisor, count) = CalcFreeAward(spin);
         if (h < 1) return;
-        var mul = SlotJson.Int(randomByWeight(cfg.FREE_MUL, "Weight").item?["mul"]);
+        var mul = randomByWeight(cfg.FREE_MUL, "Weight").item?.mul ?? 0;
         var games = cfg.freeRounds[count];
         var cells = cfg.cols * cfg.rows;
         var parts = RandomPartByValue(h, cells * games, false) ?? [];
@@ -111,7 +111,7 @@ public abstract partial class SvrSlotGame
             cellList.Add(new JsonArray(p.row + 1, p.col + 1, (float)amount));
             sum += amount;
             if (cell != cells) continue;
-            rounds.Add(new SpinLog.FreeGame((float)sum, [.. cfg.cashBoard.Select(SlotJson.Int)], cellList));
+            rounds.Add(new SpinLog.FreeGame((float)sum, [.. cfg.cashBoard], cellList));
             total += sum;
             cellList = [];
             sum = 0;
@@ -135,18 +135,18 @@ public abstract partial class SvrSlotGame
             return null;
         }
         var entry = cfg.CASH_DEF[n];
-        var h = RandomRange(SlotMath.Hundredths(entry.Float("min")), SlotMath.Hundredths(entry.Float("max")));
+        var h = RandomRange(SlotMath.Hundredths(entry.min), SlotMath.Hundredths(entry.max));
         if (h <= 0) return null;
-        var (e, _) = randomByWeightWhere(cfg.CASH_COUNT_BOX, c => h >= c.Int("value"));
+        var (e, _) = randomByWeightWhere(cfg.CASH_COUNT_BOX, c => h >= c.value);
         if (e is null)
         {
             LogAt(SvrLogLevel.Info, "尝试cash开奖失败，没有满足条件的个数!", h, n);
             return null;
         }
-        var parts = RandomPartByValue(h, e.Int("value"), false);
+        var parts = RandomPartByValue(h, e.value, false);
         if (parts is null || parts.Count == 0)
         {
-            LogAt(SvrLogLevel.Fatal, "尝试cash开奖失败，金额拆分异常!", h, e.Int("value"));
+            LogAt(SvrLogLevel.Fatal, "尝试cash开奖失败，金额拆分异常!", h, e.value);
             return null;
         }
         LogAt(SvrLogLevel.Info, "cash开奖成功!", h, parts.Count);
@@ -197,8 +197,8 @@ public abstract partial class SvrSlotGame
             return (0, 0);
         }
         var entry = cfg.BONUS_DEF[n];
-        var gold = RandomRange(entry.Int("min"), entry.Int("max"));
-        var count = SlotJson.Int(randomByWeight(cfg.FREE_COUNT_BOX, "Weight").item?["value"]);
+        var gold = RandomRange(entry.min, entry.max);
+        var count = randomByWeight(cfg.FREE_COUNT_BOX, "Weight").item?.value ?? 0;
         return (gold, count);
     }
 
@@ -208,12 +208,12 @@ public abstract partial class SvrSlotGame
         var bet = cfg.ODDS_BASE * cfg.lineCount;
         var mul = bet == 0 ? 0 : win / bet;
         if (cfg.BIG_WIN_DEF.Count == 0) return (0, 0, 0);
-        var (_, i, found) = FindInDirection(cfg.BIG_WIN_DEF, e => mul >= e.Int("minOdds"), 1);
-        if (!found || cfg.BIGWIN_MULT.Count <= i || cfg.BIGWIN_MULT[i] is not JsonArray list || list.Count == 0) return (0, 0, 0);
+        var (_, i, found) = FindInDirection(cfg.BIG_WIN_DEF, e => mul >= e.minOdds, 1);
+        if (!found || cfg.BIGWIN_MULT.Count <= i || cfg.BIGWIN_MULT[i] is not { Count: > 0 } list) return (0, 0, 0);
         var cap = SvrUserData.GetMaxValue("gold");
-        var (pick, index) = randomByWeightWhere(list, e => cap >= e.Num("value") * win);
-        if (pick is null) (pick, index) = ((JsonObject)list[0]!, 0);
-        return (i + 1, SlotMath.RoundGold(pick.Num("value") * win), index);
+        var (pick, index) = randomByWeightWhere(list, e => cap >= e.value * win);
+        if (pick is null) (pick, index) = (list[0], 0);
+        return (i + 1, SlotMath.RoundGold(pick.value * win), index);
     }
 
     public void CalcBigwinTurnAward(SpinRecord spin)
@@ -272,7 +272,7 @@ public abstract partial class SvrSlotGame
     public void AddTaskFreeCount()
     {
         var data = GetData();
-        if (data.TaskFreeCount >= cfg.FREE_TASK.Int("need")) return;
+        if (data.TaskFreeCount >= cfg.FREE_TASK.need) return;
         data.TaskFreeCount++;
         SvrUserData.Save();
         SvrSlotMgr.NotifyBonusTask();

@@ -78,7 +78,7 @@ public abstract partial class SvrSlotGame
     {
         var data = GetData();
         var r = data.turnRemainRound;
-        if (r < 0) r = RandomRange(cfg.TURN_ROUND_DEF.Int("min"), cfg.TURN_ROUND_DEF.Int("max"));
+        if (r < 0) r = RandomRange(cfg.TURN_ROUND_DEF.min, cfg.TURN_ROUND_DEF.max);
         data.turnRemainRound = r - 1;
         var list = cfg.LOW_ODDS_BOX;
         lastOddsFromHigh = false;
@@ -89,10 +89,10 @@ public abstract partial class SvrSlotGame
             {
                 list = cfg.HIGH_ODDS_BOX;
                 lastOddsFromHigh = true;
-                data.turnRemainRound = RandomRange(cfg.TURN_ROUND_DEF.Int("min"), cfg.TURN_ROUND_DEF.Int("max"));
+                data.turnRemainRound = RandomRange(cfg.TURN_ROUND_DEF.min, cfg.TURN_ROUND_DEF.max);
             }
         }
-        var odds = SlotJson.Int(WeightedView.Pick(list)?["odds"]);
+        var odds = WeightedView.Pick(list, e => e.Weight)?.odds ?? 0;
         if (InfoOn) LogAt(SvrLogLevel.Info, "基础奖池开奖倍数:" + odds);
         return odds;
     }
@@ -141,7 +141,7 @@ public abstract partial class SvrSlotGame
 
         if (cfg.HasPot())
         {
-            AddPotValue(SlotMath.FloorGold(cfg.POT_DEF.Num("ratio") * bet * lines));
+            AddPotValue(SlotMath.FloorGold(cfg.POT_DEF.ratio * bet * lines));
             TryJackpotAward(spin);
             if (spin.pot.hit) (spin.resultType, spin.resultCount) = (cfg.ResultType("jackpot"), spin.pot.count);
         }
@@ -280,7 +280,7 @@ public abstract partial class SvrSlotGame
         if (add is not { Type: 1 }) return 1;
         add.Cur++;
         SvrSlotMgr.ReqRewardAddData();
-        return cfg.REWARD_ADD.TryGetValue(1, out var e) ? e.Int("mult") : 1;
+        return cfg.REWARD_ADD.TryGetValue(1, out var e) ? e.mult ?? 0 : 1;
     }
 
     public (float factor, int free) UseRewardAddFree()
@@ -289,7 +289,7 @@ public abstract partial class SvrSlotGame
         if (add is not { Type: 2 }) return (0, 0);
         add.Cur++;
         SvrSlotMgr.ReqRewardAddData();
-        return (cfg.REWARD_ADD.TryGetValue(2, out var e) ? e.Float("addFac") : 0, 1);
+        return (cfg.REWARD_ADD.TryGetValue(2, out var e) ? e.addFac ?? 0 : 0, 1);
     }
 
     public void UpdateRewardAdd(int win, int mult, bool freeHit)

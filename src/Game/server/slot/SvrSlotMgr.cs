@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using Reelhouse.Engine.Assets;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
-using Reelhouse.Game.App.Time;
 using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
@@ -39,19 +38,24 @@ public static class SvrSlotMgr
         ["doBonusTaskGet"] = _ => DoBonusTaskGet(),
     };
 
-    static readonly Dictionary<string, Func<SvrSlotGame>> Rooms = new()
+    /// <summary>The joined room, the configuration cache's loader and the observers, for the run.</summary>
+    sealed class RunState
     {
-        [SlotChamaCfg.Name] = () => new SvrSlotChama(),
-        [SlotFaCfg.Name] = () => new SvrSlotFa(),
-        [SlotRevuCfg.Name] = () => new SvrSlotRevu(),
-    };
+        public SvrSlotGame? curGame;
+        public bool isJoined;
+        public Action<string, Action>? loadGameCfg;
+        public Action<SlotSpinReport>? spinSettled;
+        public Action<int>? turnPaid;
+    }
+
+    static readonly PerRun<RunState> Run = new(() => new RunState());
 
     /// <summary>The slot-room message names, which the general table never sees.</summary>
     public static IEnumerable<string> MessageNames => handlers.Keys;
 
     /// <summary>The joined room's game; null when no room is joined.</summary>
-    public static SvrSlotGame? curGame { get; private set; }
-    public static bool isJoined { get; private set; }
+    public static SvrSlotGame? curGame => Run.Value.curGame;
+    public static bool isJoined => Run.Value.isJoined;
 
     static SvrSlotGame Game => curGame ?? throw new InvalidOperationException("no slot room is joined");
 
@@ -64,27 +68,20 @@ public static class SvrSlotMgr
     /// Applies the cached and remote tables of a room and calls back after each (the JSON configuration
     /// cache sets it); without one a join uses the built-in tables only.
     /// </summary>
-    public static Action<string, Action>? LoadGameCfg { get; set; }
+    public static Action<string, Action>? LoadGameCfg { get => Run.Value.loadGameCfg; set => Run.Value.loadGameCfg = value; }
 
-    /// <summary>Raised after every settled spin and free spin.</summary>
-    public static event Action<SlotSpinReport>? SpinSettled;
-
-    /// <summary>Raised when a big-win turn pays its extra gold.</summary>
-    public static event Action<int>? TurnPaid;
-
-    /// <summary>Leaves the room and starts every room table afresh, as at start-up.</summary>
-    public static void Reset()
+    /// <summary>Raised after every settled spin and free spin of the run.</summary>
+    public static event Action<SlotSpinReport>? SpinSettled
     {
-        DoExitGame();
-        SlotChamaCfg.Reset();
-        SlotFaCfg.Reset();
-        SlotRevuCfg.Reset();
-        SvrSlotRevu.funcCheckLimit = null;
-        SvrSlotRevu.funcCacheGold = null;
-        SlotProgress.Safebox = null;
-        LoadGameCfg = null;
-        SpinSettled = null;
-        TurnPaid = null;
+        add => Run.Value.spinSettled += value;
+        remove => Run.Value.spinSettled -= value;
+    }
+
+    /// <summary>Raised when a big-win turn of the run pays its extra gold.</summary>
+    public static event Action<int>? TurnPaid
+    {
+        add => Run.Value.turnPaid += value;
+        remove => Run.Value.turnPaid -= value;
     }
 
     /// <summary>Makes this manager the server's slot router.</summary>
@@ -115,20 +112,21 @@ public static class SvrSlotMgr
     {
         var name = ServerArgs.Text(args, 0).ToLowerInvariant();
         var noInit = args.Length >= 2 && ServerArgs.Bool(args, 1);
-        if (!Rooms.TryGetValue(name, out var create))
+        if (SlotRooms.Find(name) is not { } room)
         {
             Log.Info("DoJoinGame 没有找到对应的游戏 " + name);
             return;
         }
         SvrSlotGame game;
-        try { game = create(); }
+        try { game = room.CreateGame(); }
         catch (Exception e) when (e is InvalidDataException or FormatException)
         {
             Log.Error("DoJoinGame 房间配置无效 " + name + ": " + e.Message);
             return;
         }
-        curGame = game;
-        isJoined = true;
+        var run = Run.Value;
+        run.curGame = game;
+        run.isJoined = true;
         if (noInit) return;
         LoadGameCfg?.Invoke(game.cfg.gameName, () =>
         {
@@ -140,8 +138,9 @@ public static class SvrSlotMgr
 
     static void DoExitGame()
     {
-        isJoined = false;
-        curGame = null;
+        var run = Run.Value;
+        run.isJoined = false;
+        run.curGame = null;
     }
 
     /// <summary>The GM panel's forced result; it also lifts the gold cap of the room, so it needs GM mode.</summary>
@@ -151,12 +150,7 @@ public static class SvrSlotMgr
     }
 
     /// <summary>The feature whose events advance the room's free task.</summary>
-    public static string FreeTaskKind(string room) => room switch
-    {
-        SlotRevuCfg.Name => SymbolKind.free,
-        SlotChamaCfg.Name => SymbolKind.pot,
-        _ => SymbolKind.bonus,
-    };
+    public static string FreeTaskKind(string room) => SlotRooms.Find(room)?.FreeTaskKind ?? SymbolKind.bonus;
 
     static void DoAddFreeTask(object?[] args)
     {
@@ -173,7 +167,7 @@ public static class SvrSlotMgr
             Log.Error("doSlotRewardAdd 房间没有这个加成类型 " + type);
             return;
         }
-        Game.GetData().RewardAdd = new RewardAddData { Type = type, Cur = 0, Need = entry.Int("need") };
+        Game.GetData().RewardAdd = new RewardAddData { Type = type, Cur = 0, Need = entry.need };
         SvrUserData.Save();
         ReqRewardAddData();
     }
@@ -196,16 +190,16 @@ public static class SvrSlotMgr
     {
         var data = Game.GetData();
         var task = Game.cfg.FREE_TASK;
-        if (data.TaskFreeCount < task.Int("need"))
+        if (data.TaskFreeCount < task.need)
         {
-            Log.Warning($"doBonusTaskGet 任务未完成 {data.TaskFreeCount}/{task.Int("need")}");
+            Log.Warning($"doBonusTaskGet 任务未完成 {data.TaskFreeCount}/{task.need}");
             return;
         }
-        var award = task.Float("cash");
+        var award = task.cash;
         SvrUserData.AddCash(award);
         data.TaskFreeCount = 0;
         SvrUserData.Save();
-        Send("slot_bonustask_get", new JsonObject { ["award"] = award, ["cur"] = 0, ["total"] = task.Int("need") });
+        Send("slot_bonustask_get", new JsonObject { ["award"] = award, ["cur"] = 0, ["total"] = task.need });
         SvrUserData.NotifyUserChip();
     }
 
@@ -213,18 +207,17 @@ public static class SvrSlotMgr
     public static void OnTick()
     {
         if (!isJoined || curGame is not { } game) return;
-        var pot = game.cfg.POT_DEF;
-        if (pot["add"] is not JsonObject add || pot["robot"] is not JsonObject robot) return;
-        var now = TimerService.GetUnixTime();
+        var (add, robot) = (game.cfg.POT_DEF.add, game.cfg.POT_DEF.robot);
+        var now = ServerRun.Current.Services.GetUnixTime();
         // A period of zero or less switches that part off.
-        var addTime = add.Int("time");
+        var addTime = add.time;
         if (addTime > 0 && now % addTime == 0)
         {
-            game.AddPotValue(RandomRange(add.Int("min"), add.Int("max")));
+            game.AddPotValue(RandomRange(add.min, add.max));
             SvrUserData.Save();
         }
-        var robotTime = robot.Int("time");
-        if (robotTime > 0 && now % robotTime == 1 && RandomHit(robot.Num("fac")))
+        var robotTime = robot.time;
+        if (robotTime > 0 && now % robotTime == 1 && RandomHit(robot.fac))
         {
             game.TryRobotJackpot();
             SvrUserData.Save();
@@ -263,9 +256,9 @@ public static class SvrSlotMgr
         Send("slot_room_cfg_ntf", new JsonObject
         {
             ["game"] = cfg.gameName,
-            ["turnMultCfg"] = cfg.BIGWIN_MULT.DeepClone(),
+            ["turnMultCfg"] = SlotJson.ToNode(cfg.BIGWIN_MULT),
             ["betBase"] = cfg.ODDS_BASE,
-            ["lines"] = cfg.lines.DeepClone(),
+            ["lines"] = SlotJson.ToNode(cfg.lines),
         });
     }
 
@@ -274,7 +267,7 @@ public static class SvrSlotMgr
         var task = Game.cfg.FREE_TASK;
         Send("slot_bonus_task_ntf", new JsonObject
         {
-            ["award"] = task.Float("cash"), ["cur"] = Game.GetData().TaskFreeCount, ["total"] = task.Int("need"),
+            ["award"] = task.cash, ["cur"] = Game.GetData().TaskFreeCount, ["total"] = task.need,
         });
     }
 
@@ -360,7 +353,7 @@ public static class SvrSlotMgr
 
     internal static void Send(string name, JsonObject payload) => MainServer.S2C_sendMsg(name, [payload]);
 
-    internal static void ReportSpin(SlotSpinReport report) => SpinSettled?.Invoke(report);
+    internal static void ReportSpin(SlotSpinReport report) => Run.Value.spinSettled?.Invoke(report);
 
-    internal static void ReportTurn(int gold) => TurnPaid?.Invoke(gold);
+    internal static void ReportTurn(int gold) => Run.Value.turnPaid?.Invoke(gold);
 }

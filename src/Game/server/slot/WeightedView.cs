@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Text.Json.Nodes;
 using Reelhouse.Game.Server.Common;
 
 namespace Reelhouse.Game.Server.Slot;
@@ -8,30 +7,30 @@ namespace Reelhouse.Game.Server.Slot;
 /// A weighted table of the hot spin paths read once into running sums. It draws exactly as
 /// <see cref="SvrCommon.randomByWeight{T}"/> does (one draw from 1 to the total, the first entry whose running
 /// sum reaches it), without reading every entry's weight at every draw. Views are kept per table object
-/// and weight key; a replaced table (remote tables replace whole lists) gets a new view.
+/// and weight name; a replaced table (remote tables replace whole lists) gets a new view.
 /// </summary>
 public sealed class WeightedView
 {
-    static readonly ConditionalWeakTable<List<JsonObject>, Dictionary<string, WeightedView>> Views = new();
+    static readonly ConditionalWeakTable<object, Dictionary<string, WeightedView>> Views = new();
 
     readonly long[] _running;
     readonly long _total;
 
-    WeightedView(List<JsonObject> list, string key)
+    WeightedView(long[] running)
     {
-        _running = new long[list.Count];
-        for (var i = 0; i < list.Count; i++)
-        {
-            _total += list[i].Int(key);
-            _running[i] = _total;
-        }
+        _running = running;
+        _total = running.Length > 0 ? running[^1] : 0;
     }
 
-    public static WeightedView Of(List<JsonObject> list, string key = "Weight")
+    /// <summary>The view of a table by the weight that <paramref name="weight"/> reads, cached under <paramref name="name"/>.</summary>
+    public static WeightedView Of<T>(IReadOnlyList<T> list, Func<T, int> weight, string name = "Weight") where T : class
     {
-        var byKey = Views.GetOrCreateValue(list);
-        if (!byKey.TryGetValue(key, out var view)) byKey[key] = view = new WeightedView(list, key);
-        return view;
+        var byName = Views.GetOrCreateValue(list);
+        if (byName.TryGetValue(name, out var view)) return view;
+        var running = new long[list.Count];
+        long total = 0;
+        for (var i = 0; i < list.Count; i++) running[i] = total += weight(list[i]);
+        return byName[name] = new WeightedView(running);
     }
 
     /// <summary>The index of the entry drawn; -1 when nothing can be drawn (no entries, or no weight).</summary>
@@ -43,6 +42,7 @@ public sealed class WeightedView
         return -1;
     }
 
-    /// <summary>The entry drawn from the table by the key's weights, or null.</summary>
-    public static JsonObject? Pick(List<JsonObject> list, string key = "Weight") => Of(list, key).Draw() is var i and >= 0 ? list[i] : null;
+    /// <summary>The entry drawn from the table by its weights, or null.</summary>
+    public static T? Pick<T>(IReadOnlyList<T> list, Func<T, int> weight, string name = "Weight") where T : class =>
+        Of(list, weight, name).Draw() is var i and >= 0 ? list[i] : null;
 }

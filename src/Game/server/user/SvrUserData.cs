@@ -1,8 +1,5 @@
 using System.Text.Json.Nodes;
-using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
-using Reelhouse.Game.App.Sdk;
-using Reelhouse.Game.App.Time;
 using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
@@ -18,8 +15,11 @@ namespace Reelhouse.Game.Server.User;
 /// </summary>
 public static class SvrUserData
 {
-    public static int INIT_SPIN_TIMES = 25;
-    public static int RESET_SPIN_TIMES = 10;
+    /// <summary>Spin times a new player starts with; the "mod" table replaces it for the run.</summary>
+    public static int INIT_SPIN_TIMES { get => Run.Value.initSpinTimes; set => Run.Value.initSpinTimes = value; }
+
+    /// <summary>Spin times the daily top-up raises to; the "mod" table replaces it for the run.</summary>
+    public static int RESET_SPIN_TIMES { get => Run.Value.resetSpinTimes; set => Run.Value.resetSpinTimes = value; }
 
     static readonly int[] AdLevels = [1, 3, 5, 7, 10, 15, 20, 30, 50, 100, 200];
 
@@ -27,12 +27,14 @@ public static class SvrUserData
     const float MaxValue = ServerData.BalanceCap;
     const long MaxWhole = ServerData.BalanceCap;
 
-    static readonly RunLocal<CapRecord> Capped = new(() => new CapRecord());
+    static readonly PerRun<RunRecord> Run = new(() => new RunRecord());
 
     static ServerData Data => MainServer.Instance.sData;
 
+    static IServerServices Services => ServerRun.Current.Services;
+
     /// <summary>Gold that wins, grants and claims of this run could not pay because the balance was at its cap.</summary>
-    public static long CappedGold => Capped.Value.total;
+    public static long CappedGold => Run.Value.total;
 
     public static BasicData GetBasicData() => Data.basic;
     public static RecordData GetRecordData() => Data.record;
@@ -62,7 +64,7 @@ public static class SvrUserData
 
     static void NoteCapped(long excess)
     {
-        var capped = Capped.Value;
+        var capped = Run.Value;
         if (capped.total == 0)
             Log.Warning($"gold reached its cap of {MaxWhole}: {excess} gold did not fit and was not paid (later amounts this run are counted, not logged)");
         capped.total += excess;
@@ -147,7 +149,7 @@ public static class SvrUserData
         if (level < 0) return;
         var reported = data.adReport ??= [];
         if (!reported.TryAdd(level, true)) return;
-        CSLuaTools.Instance.reportLogAf("ad_" + level);
+        Services.ReportLogAf("ad_" + level);
     }
 
     public static void AddSpinRecord(int n)
@@ -181,8 +183,8 @@ public static class SvrUserData
     public static void ResetDailySpinTimes()
     {
         var data = Data;
-        var now = TimerService.GetUnixTime();
-        if (data.resetSpinTime >= 0 && TimerService.IsSameDay(now, data.resetSpinTime)) return;
+        var now = Services.GetUnixTime();
+        if (data.resetSpinTime >= 0 && Services.GetDayStart(now) == Services.GetDayStart(data.resetSpinTime)) return;
         if (data.basic.times < RESET_SPIN_TIMES) data.basic.times = RESET_SPIN_TIMES;
         data.resetSpinTime = now;
         Save();
@@ -209,7 +211,7 @@ public static class SvrUserData
         ReplyJson.Float(w, "cashRecord", data.record.cash);
         w.WriteNumber("spinRecord", data.record.spin);
         // Gold that did not fit under the cap since the last notification, for a screen that can show it.
-        var capped = Capped.Value;
+        var capped = Run.Value;
         if (capped.unannounced > 0)
         {
             w.WriteNumber("goldCapped", capped.unannounced);
@@ -242,8 +244,11 @@ public static class SvrUserData
         return (value, scale, list[2]);
     }
 
-    sealed class CapRecord
+    /// <summary>The spin-time settings and the gold the cap kept back, for the run.</summary>
+    sealed class RunRecord
     {
+        public int initSpinTimes = 25;
+        public int resetSpinTimes = 10;
         public long total;
         public long unannounced;
     }

@@ -1,9 +1,11 @@
+using Reelhouse.Game.Framework.Core;
 using System.Text;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Testing;
 using Reelhouse.Game.App.Core;
 using Reelhouse.Game.App.Region;
 using Reelhouse.Game.App.Time;
+using Reelhouse.Game.Server.Core;
 
 namespace Reelhouse.Game.Tests.App.Core;
 
@@ -79,7 +81,7 @@ public sealed class ServerServiceNamesTests : IDisposable
     }
 
     [Fact]
-    public void TheCashRegionIsTheRegionCurrency()
+    public void TheCashRegionIsTheRegionCurrencyAndHoldsTheServersAdTable()
     {
         var (rate, symbol) = (RegionCurrency.CashRate, RegionCurrency.CashChar);
         try
@@ -87,7 +89,8 @@ public sealed class ServerServiceNamesTests : IDisposable
             RegionCurrency.CashRate = 7.2f;
             RegionCurrency.CashChar = "R$";
             Assert.Equal((7.2f, "R$", RegionCurrency.Country), (CashRegion.CashRate, CashRegion.CashChar, CashRegion.Country));
-            Assert.Same(RegionCurrency.AdPlacementConfig, CashRegion.adCfg);
+            ServerRun.Begin(new ShellServerServices());
+            Assert.Same(Reelhouse.Game.Server.Data.Config.AdCfg.Instance, CashRegion.adCfg);
         }
         finally
         {

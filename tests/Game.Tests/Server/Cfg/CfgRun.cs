@@ -1,10 +1,10 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Reelhouse.Game.App;
-using Reelhouse.Game.App.Region;
+using Reelhouse.Game.Framework.Core;
 using Reelhouse.Game.Server.Cfg;
-using Reelhouse.Game.Server.Data.Config;
-using Reelhouse.Game.Server.Features;
+using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.Server.Slot;
 using Reelhouse.Game.Tests.Server.Features;
 
 namespace Reelhouse.Game.Tests.Server.Cfg;
@@ -18,7 +18,6 @@ sealed class CfgRun : IDisposable
     public CfgRun(float cashRate = 1f, string gameName = "slotfa")
     {
         Run = new FeatureRun(cashRate: cashRate, gameName: gameName, withRooms: true);
-        JsonCfgMgr.Reset();
         JsonCfgMgr.Install();
         GameControl.Instance.openJsonCfg = true;
     }
@@ -33,20 +32,35 @@ sealed class CfgRun : IDisposable
         return this;
     }
 
-    /// <summary>The built-in table of a name in the reference currency (packed at a cash rate of 1).</summary>
+    /// <summary>The built-in table of a name in the reference currency: packed in a run of its own at a cash rate of 1.</summary>
     public static JsonObject ReferenceTable(string name)
     {
-        var rate = RegionCurrency.CashRate;
-        RegionCurrency.CashRate = 1f;
-        SvrConfig.BuildDefaults();
-        ServerFeatures.ResetTables();
-        SvrClientConfig.Reset();
-        var text = JsonCfgMgr.packData(name)!;
-        RegionCurrency.CashRate = rate;
-        SvrConfig.BuildDefaults();
-        ServerFeatures.ResetTables();
-        SvrClientConfig.Reset();
-        return JsonNode.Parse(text)!.AsObject();
+        var run = ServerRun.Current;
+        ServerRun.Begin(new AtRateOne(run.Services));
+        try
+        {
+            SvrSlotMgr.Install();
+            return JsonNode.Parse(JsonCfgMgr.packData(name)!)!.AsObject();
+        }
+        finally { run.Resume(); }
+    }
+
+    /// <summary>The services of a run with the cash rate of the reference currency.</summary>
+    sealed class AtRateOne(IServerServices services) : IServerServices
+    {
+        public string GameName => services.GameName;
+        public bool GMMode => services.GMMode;
+        public bool JsonConfigOn => services.JsonConfigOn;
+        public float CashRate => 1f;
+        public long GetUnixTime() => services.GetUnixTime();
+        public long GetDayStart(long unixSeconds) => services.GetDayStart(unixSeconds);
+        public int AddTimer(float seconds, Action callback, bool loop) => services.AddTimer(seconds, callback, loop);
+        public void Post(string name, object?[] values) => services.Post(name, values);
+        public void Post(string name, JsonPayload payload) => services.Post(name, payload);
+        public void ReportLog103(string eventName, string? value1, string? value2, string? value3) => services.ReportLog103(eventName, value1, value2, value3);
+        public void SdkReportLog103(string eventName, string? value1, string? value2, string? value3) => services.SdkReportLog103(eventName, value1, value2, value3);
+        public void ReportLogAf(string code) => services.ReportLogAf(code);
+        public void GetRemoteConfigSDK(string key, Action<string, JsonObject> callback) => services.GetRemoteConfigSDK(key, callback);
     }
 
     public string CachePath(string name) => Path.Combine(Server.Folder.Path, JsonCfgMgr.CacheFolderName, name + ".json");
@@ -70,9 +84,5 @@ sealed class CfgRun : IDisposable
 
     public bool Logged(string fragment) => Server.Host.Log.Contains(fragment);
 
-    public void Dispose()
-    {
-        JsonCfgMgr.Reset();
-        Run.Dispose();
-    }
+    public void Dispose() => Run.Dispose();
 }

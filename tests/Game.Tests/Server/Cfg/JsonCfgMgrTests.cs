@@ -100,7 +100,7 @@ public sealed class JsonCfgMgrTests
         Assert.Equal(200, SvrBank.BANK_DEF[0].Reward);
         Assert.Equal(30f, SvrLuckyReward.LKOPEN_CASH);
         Assert.Equal(25, SvrUserData.INIT_SPIN_TIMES);
-        Assert.Equal(10, CountryTable.COUNTRY_LIST.Count);
+        Assert.Equal(10, CountryCfg.COUNTRY_LIST.Count);
         Assert.Equal(table.ToJsonString(), cfg.ReadCache("mod"));
     }
 
@@ -151,8 +151,8 @@ public sealed class JsonCfgMgrTests
         cfg.WriteCache("ad", ad);
         cfg.Start();
 
-        Assert.Equal(5, RegionCurrency.AdPlacementConfig.chaping["2000"].Days[0].CD);
-        Assert.False(RegionCurrency.AdPlacementConfig.shipin.ContainsKey("3900"));
+        Assert.Equal(5, CashRegion.adCfg.chaping["2000"].Days[0].CD);
+        Assert.False(CashRegion.adCfg.shipin.ContainsKey("3900"));
     }
 
     [Fact]

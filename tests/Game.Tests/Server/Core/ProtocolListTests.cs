@@ -9,9 +9,9 @@ namespace Reelhouse.Game.Tests.Server.Core;
 /// <summary>docs/protocol.md lists the requests the server takes: a new message must be written down there.</summary>
 public sealed class ProtocolListTests : IDisposable
 {
-    public ProtocolListTests() => ServerFixture.ResetClassWideState();
+    public ProtocolListTests() => ServerFixture.StartNewRun();
 
-    public void Dispose() => ServerFixture.ResetClassWideState();
+    public void Dispose() => ServerFixture.StartNewRun();
 
     /// <summary>The first column of every table whose header begins with "| request |".</summary>
     static SortedSet<string> DocumentedRequests()

@@ -1,16 +1,15 @@
 using Reelhouse.Game.Server.Core;
-using Reelhouse.Game.Server.Slot.Rooms;
 using Reelhouse.Game.Server.User;
 using Reelhouse.Game.Tests.Server.Features;
+
+using Reelhouse.Game.Tests.Server.Slot;
 
 namespace Reelhouse.Game.Tests.Server.Core;
 
 public sealed class RequestSaveTests
 {
     [Theory]
-    [InlineData(SlotRevuCfg.Name)]
-    [InlineData(SlotFaCfg.Name)]
-    [InlineData(SlotChamaCfg.Name)]
+    [MemberData(nameof(Rooms.All), MemberType = typeof(Rooms))]
     public void A_spin_or_free_spin_changes_balances_tasks_and_records_many_times_and_saves_once_at_its_end(string room)
     {
         using var run = new FeatureRun(gameName: room, withRooms: true);

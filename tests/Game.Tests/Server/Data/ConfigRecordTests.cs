@@ -1,24 +1,25 @@
 using System.Text.Json.Nodes;
+using Reelhouse.Game.App.Core;
 using Reelhouse.Game.App.Region;
+using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data.Config;
 
 namespace Reelhouse.Game.Tests.Server.Data;
 
 public sealed class ConfigRecordTests : IDisposable
 {
-    public void Dispose()
-    {
-        RegionCurrency.CashRate = 1f;
-        SvrClientConfig.Reset();
-        SvrConfig.BuildDefaults();
-        SafeboxCfg.SBGOLD_DEF = SafeboxCfg.Defaults();
-    }
+    public ConfigRecordTests() => NewRun();
+
+    public void Dispose() => RegionCurrency.CashRate = 1f;
+
+    /// <summary>A new server run: its tables are built on first use, with the cash rate of that moment.</summary>
+    static void NewRun() => ServerRun.Begin(new ShellServerServices());
 
     [Fact]
     public void ClientConfigConvertsCashKeysByTheRateOfItsCreation()
     {
         RegionCurrency.CashRate = 7.2f;
-        SvrClientConfig.Reset();
+        NewRun();
         var cfg = SvrClientConfig.Instance.clientCfg;
         Assert.Equal(720f, (float)cfg["inviteFriendGet"]!);
         Assert.Equal(72f, (float)cfg["inviteFriendSelfGet"]!);
@@ -30,7 +31,7 @@ public sealed class ConfigRecordTests : IDisposable
     [Fact]
     public void ClientConfigKeysStandInTheirOrder()
     {
-        SvrClientConfig.Reset();
+        NewRun();
         Assert.Equal(
             ["chaPingSpinTime", "chaPingFirstCheckTime", "chaPingNormalCheckTime", "chaPingCdCfgCash", "chaPingCdCfgGold",
              "chaPingRestTime", "reqAddSpinTimes", "spinAutoAddMax", "spinAutoAddTime", "spinAutoAddCnt", "inviteFriendGet",
@@ -41,7 +42,7 @@ public sealed class ConfigRecordTests : IDisposable
     [Fact]
     public void AClientTableWithoutInviteRewardsFailsToConvert()
     {
-        SvrClientConfig.Reset();
+        NewRun();
         var holder = SvrClientConfig.Instance;
         holder.clientCfg = new JsonObject { ["inviteFriendSelfGet"] = 1 };
         Assert.Throws<KeyNotFoundException>(holder.ConvertCfgCashRate);
@@ -51,7 +52,7 @@ public sealed class ConfigRecordTests : IDisposable
     public void CashLimitsConvertTheirRangesButNotTheThirdValue()
     {
         RegionCurrency.CashRate = 2f;
-        SvrConfig.BuildDefaults();
+        NewRun();
         var first = SvrConfig.CASH_LIMIT[0];
         Assert.Equal(27, SvrConfig.CASH_LIMIT.Count);
         Assert.Equal(360f, first.Limit);
@@ -99,7 +100,7 @@ public sealed class ConfigRecordTests : IDisposable
     [Fact]
     public void TheSlotsapoCoverReplacesSafeboxCapacitiesAndTwoClientKeys()
     {
-        SvrClientConfig.Reset();
+        NewRun();
         RevuCfgCover.ApplyCover();
         Assert.Equal([80000, 100000, 120000, 150000, 180000, 200000], SafeboxCfg.SBGOLD_DEF.Select(d => d.Value));
         var cfg = SvrClientConfig.Instance.clientCfg;
@@ -113,10 +114,10 @@ public sealed class ConfigRecordTests : IDisposable
     [InlineData("ZH-TW", "中国台湾", "NT", 31.67f)]
     public void ACountryMatchesWhenItsCodeOccursInTheRegion(string region, string name, string symbol, float rate)
     {
-        var country = CountryTable.Match(region)!;
+        var country = CountryCfg.Match(region)!;
         Assert.Equal((name, symbol, rate), (country.Name, country.CashChar, country.CashRate));
     }
 
     [Fact]
-    public void AnUnknownRegionMatchesNoCountry() => Assert.Null(CountryTable.Match("BR"));
+    public void AnUnknownRegionMatchesNoCountry() => Assert.Null(CountryCfg.Match("BR"));
 }

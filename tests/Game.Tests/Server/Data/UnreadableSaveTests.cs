@@ -15,16 +15,11 @@ public sealed class UnreadableSaveTests : IDisposable
 
     public UnreadableSaveTests()
     {
-        SvrSlotMgr.Reset();
         SvrSlotMgr.Install();
         GameControl.Instance.GameName = "slotsapo";
     }
 
-    public void Dispose()
-    {
-        SvrSlotMgr.Reset();
-        _run.Dispose();
-    }
+    public void Dispose() => _run.Dispose();
 
     public enum Unreadable { ByItsMode, TooLargeToRead }
 

@@ -2,15 +2,14 @@ using System.Text.Json.Nodes;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Game.App;
 using Reelhouse.Game.App.Region;
-using Reelhouse.Game.Server.Data.Config;
 using Reelhouse.Game.Server.Features;
 using Reelhouse.Game.Server.Slot;
 
 namespace Reelhouse.Game.Tests.Server.Features;
 
 /// <summary>
-/// A headless server with the features (and, when asked, the slot rooms) installed and their tables at the
-/// compiled-in values for the given cash rate. Requests go through the real request path; answers are read
+/// A headless server run with the features (and, when asked, the slot rooms) installed and their tables at
+/// the compiled-in values for the given cash rate. Requests go through the real request path; answers are read
 /// back by name.
 /// </summary>
 sealed class FeatureRun : IDisposable
@@ -19,9 +18,6 @@ sealed class FeatureRun : IDisposable
     {
         Server = new ServerFixture(utcStart, zone);
         RegionCurrency.CashRate = cashRate;
-        SvrConfig.BuildDefaults();
-        ServerFeatures.ResetTables();
-        SvrSlotMgr.Reset();
         if (withRooms) SvrSlotMgr.Install();
         ServerFeatures.Install();
         GameControl.Instance.GameName = gameName;
@@ -60,13 +56,7 @@ sealed class FeatureRun : IDisposable
     public bool Warned(params string[] fragments) =>
         Server.Host.Log.Entries.Any(e => e.Level >= LogLevel.Warning && fragments.All(f => e.Message.Contains(f, StringComparison.Ordinal)));
 
-    public void Dispose()
-    {
-        SvrSlotMgr.Reset();
-        Server.Dispose();
-        ServerFeatures.ResetTables();
-        CountryTable.COUNTRY_LIST = CountryTable.Defaults();
-    }
+    public void Dispose() => Server.Dispose();
 }
 
 static class JsonShape

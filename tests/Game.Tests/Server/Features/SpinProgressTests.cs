@@ -2,14 +2,14 @@ using Reelhouse.Game.Server.Data;
 using Reelhouse.Game.Server.Features.Bank;
 using Reelhouse.Game.Server.Slot;
 
+using Reelhouse.Game.Tests.Server.Slot;
+
 namespace Reelhouse.Game.Tests.Server.Features;
 
 public sealed class SpinProgressTests
 {
     [Theory]
-    [InlineData("slotchama")]
-    [InlineData("slotfa")]
-    [InlineData("slotsapo")]
+    [MemberData(nameof(Rooms.All), MemberType = typeof(Rooms))]
     public void SpinsOfEveryRoomAdvanceTheDailyTasksTheBankTasksAndTheSafebox(string room)
     {
         using var run = new FeatureRun(gameName: room, withRooms: true).Start();

@@ -41,8 +41,7 @@ public sealed class BaseRoomSpinTests : IDisposable
     }
 
     [Theory]
-    [InlineData("slotchama")]
-    [InlineData("slotfa")]
+    [MemberData(nameof(Rooms.Base), MemberType = typeof(Rooms))]
     public void The_first_spin_settles_with_its_cash_symbols_and_keys_in_order(string room)
     {
         _run.Send("joinGame", room);
@@ -69,8 +68,7 @@ public sealed class BaseRoomSpinTests : IDisposable
     }
 
     [Theory]
-    [InlineData("slotchama")]
-    [InlineData("slotfa")]
+    [MemberData(nameof(Rooms.Base), MemberType = typeof(Rooms))]
     public void A_free_game_spin_adds_the_free_keys_and_pays_their_cash(string room)
     {
         _run.Send("joinGame", room);
@@ -96,8 +94,7 @@ public sealed class BaseRoomSpinTests : IDisposable
     }
 
     [Theory]
-    [InlineData("slotchama")]
-    [InlineData("slotfa")]
+    [MemberData(nameof(Rooms.Base), MemberType = typeof(Rooms))]
     public void A_big_win_turn_pays_once_and_nothing_without_one(string room)
     {
         _run.Send("joinGame", room);
@@ -176,7 +173,7 @@ public sealed class BaseRoomSpinTests : IDisposable
         Assert.Equal(record.bonus.count, bonusSymbols);
         if (record.bonus.hit)
         {
-            var odds = SlotChamaCfg.bonusRewards.Single(e => e!["count"]!.GetValue<int>() == bonusSymbols)!["odds"]!.GetValue<int>();
+            var odds = SlotChamaCfg.Current.bonusRewards.Single(e => e.count == bonusSymbols).odds;
             Assert.Equal(odds * 2500, record.bonus.gold);
         }
         else Assert.Equal(0, record.bonus.gold);
@@ -191,9 +188,9 @@ public sealed class BaseRoomSpinTests : IDisposable
         _run.Send("joinGame", "slotchama");
         _run.Send("joinGame", "slotsapo");
         _run.Send("joinGame", "slotsapo");
-        Assert.Equal(1f, SlotChamaCfg.cfg.FREE_DEF[7].Float("min"));
-        Assert.Equal(400f, SlotChamaCfg.cfg.FREE_TASK.Float("cash"));
-        Assert.Equal(40f, SlotRevuCfg.cfg.CASH_DEF[1].Float("max"));
+        Assert.Equal(1f, SlotChamaCfg.Current.cfg.FREE_DEF[7].min);
+        Assert.Equal(400f, SlotChamaCfg.Current.cfg.FREE_TASK.cash);
+        Assert.Equal(40f, SlotRevuCfg.Current.cfg.CASH_DEF[1].max);
     }
 
     [Fact]
@@ -203,8 +200,8 @@ public sealed class BaseRoomSpinTests : IDisposable
         Assert.Equal(15, SlotMath.Hundredths(0.15f));
         Assert.Equal(0.29f, SlotMath.FromHundredths(29));
         _run.Send("joinGame", "slotfa");
-        SlotFaCfg.cfg.CASH_DEF = SlotCommonCfg.CashRange((1, 0.29f));
-        SlotFaCfg.cfg.CASH_COUNT_BOX = SlotJson.Weighted("value", (1, 1));
+        SlotFaCfg.Current.cfg.CASH_DEF = SlotCommonCfg.CashSchedule((1, 0.29f));
+        SlotFaCfg.Current.cfg.CASH_COUNT_BOX = [new(1, 1)];
         _run.Send("doSlotSpin", 1);
         Assert.Equal(0.29f, SvrSlotMgr.curGame!.record!.awardCash);
     }

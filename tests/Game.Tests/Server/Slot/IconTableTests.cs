@@ -56,8 +56,7 @@ public class IconTableTests
     }
 
     [Theory]
-    [InlineData("slotchama_icon")]
-    [InlineData("slotfa_icon")]
+    [MemberData(nameof(Rooms.BaseIconTables), MemberType = typeof(Rooms))]
     public void Every_drawable_odds_that_line_pays_can_make_has_a_group_per_feature(string table)
     {
         var (cfg, _, bonusBoards) = Room(table);
@@ -96,8 +95,7 @@ public class IconTableTests
 public sealed class BoardRoomTests
 {
     [Theory]
-    [InlineData("slotchama")]
-    [InlineData("slotfa")]
+    [MemberData(nameof(Rooms.Base), MemberType = typeof(Rooms))]
     public void Every_board_takes_the_largest_spins_bonus_and_cash_symbols_together(string room)
     {
         using var run = new SlotRoomRun(room);

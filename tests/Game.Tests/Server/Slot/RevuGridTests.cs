@@ -1,7 +1,6 @@
 using Reelhouse.Game.Server.Data;
 using Reelhouse.Game.Server.Slot;
 using Reelhouse.Game.Server.Slot.Rooms;
-using static Reelhouse.Game.Server.Slot.SlotJson;
 
 namespace Reelhouse.Game.Tests.Server.Slot;
 
@@ -15,9 +14,9 @@ public sealed class RevuGridTests : IDisposable
     {
         _run.Send("joinGame", "slotsapo");
         _room = (SvrSlotRevu)SvrSlotMgr.curGame!;
-        SlotRevuCfg.BONUS_CHEAT_FAC = 0;
-        SlotRevuCfg.baseCoinWinFac = 0;
-        SlotRevuCfg.lockedCoinFac = 0;
+        SlotRevuCfg.Current.BONUS_CHEAT_FAC = 0;
+        SlotRevuCfg.Current.baseCoinWinFac = 0;
+        SlotRevuCfg.Current.lockedCoinFac = 0;
     }
 
     public void Dispose() => _run.Dispose();
@@ -29,7 +28,7 @@ public sealed class RevuGridTests : IDisposable
     {
         var col = Revu.Cols[c];
         foreach (var cell in col.Rows) cell.Set(1, 800);
-        col.RmHp = SlotRevuCfg.holdHp;
+        col.RmHp = SlotRevuCfg.Current.holdHp;
         col.Gold = 800 * col.RowCount;
     }
 
@@ -55,11 +54,11 @@ public sealed class RevuGridTests : IDisposable
     public void A_payable_column_takes_its_last_coin_only_when_its_budget_covers_every_coin()
     {
         var col = Revu.Cols[0];
-        col.RmHp = SlotRevuCfg.holdHp;
+        col.RmHp = SlotRevuCfg.Current.holdHp;
         for (var r = 0; r < 3; r++) col.Rows[r].Set(1, 800);
         col.Gold = 2400;
-        SlotRevuCfg.baseCoinWinFac = 1;
-        SlotRevuCfg.COIN_VALUE_DEF = [Obj(("ratio", 1), ("weight1", 1), ("weight2", 1), ("weight3", 1), ("weight4", 1))];
+        SlotRevuCfg.Current.baseCoinWinFac = 1;
+        SlotRevuCfg.Current.COIN_VALUE_DEF = [new CoinValue { ratio = 1, weight1 = 1, weight2 = 1, weight3 = 1, weight4 = 1 }];
         var result = _room.CreateIcons(0, 0, 0, null);
         Assert.Null(result.colWins);
         Assert.NotEqual(1, col.Rows[3].Id);
@@ -76,7 +75,7 @@ public sealed class RevuGridTests : IDisposable
     public void A_large_budget_keeps_every_gold_unit_when_a_column_pays()
     {
         var col = Revu.Cols[0];
-        col.RmHp = SlotRevuCfg.holdHp;
+        col.RmHp = SlotRevuCfg.Current.holdHp;
         foreach (var cell in col.Rows) cell.Set(1, 160);
         col.Gold = 16_777_217;
         var result = _room.CreateIcons(0, 0, 0, null);
@@ -103,7 +102,7 @@ public sealed class RevuGridTests : IDisposable
     [Fact]
     public void Odds_with_no_column_to_feed_are_kept_for_later()
     {
-        SlotRevuCfg.WIN_COL_DEF = [Obj(("col", 9), ("Weight", 10))];
+        SlotRevuCfg.Current.WIN_COL_DEF = [new(9, 10)];
         Revu.Odds = 5;
         _room.CreateIcons(0, 0, 0, null);
         Assert.Equal(5, Revu.Odds);
@@ -114,7 +113,7 @@ public sealed class RevuGridTests : IDisposable
     public void A_decoy_locks_its_column_and_stops_any_other_bonus_coin()
     {
         _run.Server.Data.record.spin = 30;
-        SlotRevuCfg.BONUS_CHEAT_FAC = 1;
+        SlotRevuCfg.Current.BONUS_CHEAT_FAC = 1;
         Revu.Odds = 100;
         _room.CreateIcons(0, 0, 0, null);
         var decoys = Revu.Cols.SelectMany(c => c.Rows).Count(cell => cell.Id == 14 && cell.Gold == -1);
@@ -133,7 +132,7 @@ public sealed class RevuGridTests : IDisposable
     public void Drums_go_one_per_open_column_and_win_only_when_enough_show(int drums, int openColumns, bool wins)
     {
         for (var c = 0; c < 5 - openColumns; c++) FillWithCoins(c);
-        SlotRevuCfg.fillIds = [.. SlotRevuCfg.cfg.normalIds];
+        SlotRevuCfg.Current.fillIds = [.. SlotRevuCfg.Current.cfg.normalIds];
         var result = _room.CreateIcons(2, drums, 100 * 800, null);
         var placed = Revu.Cols.SelectMany(c => c.Rows).Count(cell => cell.Id == 13);
         Assert.Equal(Math.Min(drums, openColumns), placed);
@@ -147,7 +146,7 @@ public sealed class RevuGridTests : IDisposable
         foreach (var col in Revu.Cols.Take(5)) col.Gold = 0;
         Revu.Cols[4].Rows[7].Clear();
         Revu.Cols[4].Rows[6].Clear();
-        SlotRevuCfg.BOMB_FAC = [];
+        SlotRevuCfg.Current.BOMB_FAC = [];
         var result = _room.CreateIcons(0, 0, 0, [1f, 2f, 3f]);
         Assert.Equal(2, Revu.Cols[4].Rows.Count(cell => cell.Id == 15));
         Assert.InRange(result.cash, 3, 5);

@@ -96,8 +96,7 @@ public sealed class RevuRoomTests : IDisposable
 
         // A restart: the server reads its state back from the save file and the room is joined anew.
         _run.Server.Server.LoadData();
-        SvrSlotMgr.Reset();
-        SvrSlotMgr.Install();
+        _run.Direct("exitGame");
         _run.Server.Delivered.Clear();
         Join();
         var free = _run.Payloads("slotsapo_game_room_data")[0]["settleData"]!["free"]!;

@@ -30,11 +30,10 @@ public sealed class ScheduleTests : IDisposable
         [.. spins.Where(feature).Select(s => s.spin)];
 
     static HashSet<int> PaidCash(SlotCommonCfg cfg) =>
-        [.. cfg.CASH_DEF.Where(kv => kv.Value.Float("max") > 0 && kv.Key <= Spins).Select(kv => kv.Key)];
+        [.. cfg.CASH_DEF.Where(kv => kv.Value.max > 0 && kv.Key <= Spins).Select(kv => kv.Key)];
 
     [Theory]
-    [InlineData("slotchama")]
-    [InlineData("slotfa")]
+    [MemberData(nameof(Rooms.Base), MemberType = typeof(Rooms))]
     public void Base_room_features_fire_on_their_scheduled_spins_and_nowhere_else(string room)
     {
         var spins = PlayFreshSave(room);
@@ -54,8 +53,8 @@ public sealed class ScheduleTests : IDisposable
     public void Slotsapo_free_games_and_cash_come_only_on_their_scheduled_spins()
     {
         var spins = PlayFreshSave("slotsapo");
-        Assert.Equal(SlotRevuCfg.SFREE_DEF.Keys.Where(k => k <= Spins).ToHashSet(), Spun(spins, s => s.free));
-        Assert.Equal(PaidCash(SlotRevuCfg.cfg), Spun(spins, s => s.cashHit));
+        Assert.Equal(SlotRevuCfg.Current.SFREE_DEF.Keys.Where(k => k <= Spins).ToHashSet(), Spun(spins, s => s.free));
+        Assert.Equal(PaidCash(SlotRevuCfg.Current.cfg), Spun(spins, s => s.cashHit));
         Assert.Contains(1, Spun(spins, s => s.cashHit));
         // The first two spins of a player always draw from the high list.
         Assert.True(spins[0].highList && spins[1].highList);

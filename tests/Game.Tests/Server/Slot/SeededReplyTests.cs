@@ -23,13 +23,11 @@ public sealed class SeededReplyTests
     ];
 
     [Theory]
-    [InlineData(SlotRevuCfg.Name)]
-    [InlineData(SlotFaCfg.Name)]
-    [InlineData(SlotChamaCfg.Name)]
+    [MemberData(nameof(Rooms.All), MemberType = typeof(Rooms))]
     public void A_seeded_session_sends_the_recorded_messages(string room)
     {
         var recorded = Play(room);
-        var path = Path.Combine(GoldenFolder(), room + ".replies.txt");
+        var path = Path.Combine(GoldenFiles.Folder, room + ".replies.txt");
         if (Environment.GetEnvironmentVariable("REELHOUSE_WRITE_GOLDEN") == "1") File.WriteAllText(path, recorded);
         var expected = File.ReadAllText(path).ReplaceLineEndings("\n").Split('\n');
         var actual = recorded.Split('\n');
@@ -53,7 +51,7 @@ public sealed class SeededReplyTests
             while (true)
             {
                 if (last is { winLevel: > 0 }) run.Send("doSlotTurn");
-                if (last is { bonus: true } && room == SlotFaCfg.Name) run.Send("doSlotBonus");
+                if (last is { bonus: true } && SlotRooms.Find(room)!.CollectsBonus) run.Send("doSlotBonus");
                 if (last is { free: true } && room != SlotRevuCfg.Name) run.Send("doFreeContinue", 1f);
                 last = null;
                 if (SvrSlotMgr.curGame is not SvrSlotRevu revu) break;
@@ -80,13 +78,5 @@ public sealed class SeededReplyTests
             text.Append('\n');
         }
         return text.ToString();
-    }
-
-    static string GoldenFolder()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Reelhouse.slnx"))) dir = dir.Parent;
-        if (dir is null) throw new DirectoryNotFoundException("Reelhouse.slnx not found above the test output");
-        return Path.Combine(dir.FullName, "tests", "Game.Tests", "Server", "Slot", "Golden");
     }
 }

@@ -33,12 +33,12 @@ public class SlotCommonCfgTests
         cfg.ApplyCashRate(Double);
         cfg.BuildDerived();
         cfg.ApplyCashRate(Double);
-        Assert.Equal(1f, cfg.FREE_DEF[7].Float("min"));
-        Assert.Equal(400f, cfg.FREE_TASK.Float("cash"));
+        Assert.Equal(1f, cfg.FREE_DEF[7].min);
+        Assert.Equal(400f, cfg.FREE_TASK.cash);
 
-        cfg.FREE_DEF = SlotCommonCfg.CashRange((7, 0.5f));
+        cfg.FREE_DEF = SlotCommonCfg.CashSchedule((7, 0.5f));
         cfg.ApplyCashRate(Double);
-        Assert.Equal(1f, cfg.FREE_DEF[7].Float("max"));
+        Assert.Equal(1f, cfg.FREE_DEF[7].max);
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public class SlotCommonCfgTests
     {
         var cfg = new SlotCommonCfg();
         Assert.False(cfg.CASH_DEF.ContainsKey(21));
-        Assert.Equal(20f, cfg.CASH_DEF[1].Float("min"));
-        Assert.Equal(0.01f, cfg.CASH_DEF[200].Float("max"));
+        Assert.Equal(20f, cfg.CASH_DEF[1].min);
+        Assert.Equal(0.01f, cfg.CASH_DEF[200].max);
     }
 }

@@ -103,8 +103,8 @@ public sealed class SlotMgrTests : IDisposable
     {
         _run.Send("joinGame", "slotchama");
         var data = _run.Server.Data.game;
-        var robot = (JsonObject)SvrSlotMgr.GetSlotCfg().POT_DEF["robot"]!;
-        robot["fac"] = 0.0;
+        var robot = SvrSlotMgr.GetSlotCfg().POT_DEF.robot;
+        robot.fac = 0.0;
         for (var second = 0; second < 12; second++)
         {
             var before = data.potValue;
@@ -114,9 +114,9 @@ public sealed class SlotMgrTests : IDisposable
             else Assert.Equal(0, grew);
         }
 
-        robot["fac"] = 1.0;
-        ((JsonObject)SvrSlotMgr.GetSlotCfg().POT_DEF["add"]!)["time"] = 0;
-        var limit = SvrSlotMgr.GetSlotCfg().POT_DEF.Int("limit");
+        robot.fac = 1.0;
+        SvrSlotMgr.GetSlotCfg().POT_DEF.add.time = 0;
+        var limit = SvrSlotMgr.GetSlotCfg().POT_DEF.limit;
         data.potValue = limit;
         AdvanceToRobotSecond();
         Assert.Equal(limit, data.potValue);
@@ -137,8 +137,8 @@ public sealed class SlotMgrTests : IDisposable
     {
         _run.Send("joinGame", "slotchama");
         var pot = SvrSlotMgr.GetSlotCfg().POT_DEF;
-        ((JsonObject)pot["add"]!)["time"] = 0;
-        ((JsonObject)pot["robot"]!)["time"] = -5;
+        pot.add.time = 0;
+        pot.robot.time = -5;
         var before = _run.Server.Data.game.potValue;
         _run.Server.Host.Advance(11);
         Assert.Equal(before, _run.Server.Data.game.potValue);
@@ -154,7 +154,7 @@ public sealed class SlotMgrTests : IDisposable
         _run.Send("doBonusTaskGet");
         Assert.Equal(0f, data.basic.cash);
 
-        data.game.TaskFreeCount = SvrSlotMgr.GetSlotCfg().FREE_TASK.Int("need");
+        data.game.TaskFreeCount = SvrSlotMgr.GetSlotCfg().FREE_TASK.need;
         MainServer.C2S_sendMsg("doBonusTaskGet");
         MainServer.C2S_sendMsg("doBonusTaskGet");
         _run.Server.Host.Advance(0.5);

@@ -15,7 +15,6 @@ sealed class SlotRoomRun : IDisposable
     public SlotRoomRun(string gameName = "slotsapo", DateTimeOffset? utcStart = null, params string[] listenTo)
     {
         Server = new ServerFixture(utcStart);
-        SvrSlotMgr.Reset();
         SvrSlotMgr.Install();
         GameControl.Instance.GameName = gameName;
         // The tests force results with the GM commands, as the GM panel does in a GM build.
@@ -39,11 +38,7 @@ sealed class SlotRoomRun : IDisposable
     public List<JsonObject> Payloads(string name) =>
         [.. Server.Delivered.Where(d => d.name == name).Select(d => (JsonObject)d.values[0]!)];
 
-    public void Dispose()
-    {
-        SvrSlotMgr.Reset();
-        Server.Dispose();
-    }
+    public void Dispose() => Server.Dispose();
 }
 
 static class JsonAssert

@@ -1,8 +1,18 @@
+using Reelhouse.Game.Server.Core;
+
 namespace Reelhouse.Game.Server.Data.Config;
 
-/// <summary>The ad placements by ad id: interstitials ("chaping") and rewarded videos ("shipin").</summary>
+/// <summary>
+/// The ad placements by ad id: interstitials ("chaping") and rewarded videos ("shipin"). The run has one,
+/// which the "ad" table replaces and the shell's advertising manager reads.
+/// </summary>
 public sealed class AdCfg
 {
+    static readonly PerRun<AdCfg> Run = new(() => new AdCfg());
+
+    /// <summary>The run's one ad configuration.</summary>
+    public static AdCfg Instance => Run.Value;
+
     /// <summary>Master switch: when off no ad is allowed.</summary>
     public bool AdSwitch = true;
     public Dictionary<string, AdInfo> chaping = DefaultInterstitials();

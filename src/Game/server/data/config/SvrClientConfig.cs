@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Reelhouse.Game.Server.Common;
+using Reelhouse.Game.Server.Core;
 
 namespace Reelhouse.Game.Server.Data.Config;
 
@@ -9,21 +10,18 @@ namespace Reelhouse.Game.Server.Data.Config;
 /// </summary>
 public sealed class SvrClientConfig
 {
-    static SvrClientConfig? _instance;
+    static readonly PerRun<SvrClientConfig> Run = new(() => new SvrClientConfig());
 
     public JsonObject clientCfg;
 
-    /// <summary>Created on first use, with its cash values converted by the cash rate of that moment.</summary>
-    public static SvrClientConfig Instance => _instance ??= new SvrClientConfig();
+    /// <summary>Created on first use in the run, with its cash values converted by the cash rate of that moment.</summary>
+    public static SvrClientConfig Instance => Run.Value;
 
     SvrClientConfig()
     {
         clientCfg = Defaults();
         ConvertCfgCashRate();
     }
-
-    /// <summary>Forgets the instance so that the next use builds it again (a new run in the same process).</summary>
-    internal static void Reset() => _instance = null;
 
     /// <summary>Converts the cash-valued keys in place; "inviteFriendGet" and "inviteFriendSelfGet" must be present.</summary>
     public void ConvertCfgCashRate()

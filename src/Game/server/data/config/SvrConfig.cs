@@ -1,27 +1,28 @@
+using Reelhouse.Game.Server.Core;
+
 namespace Reelhouse.Game.Server.Data.Config;
 
 /// <summary>
-/// The server tables: gold and cash thresholds and the prize list. Built at first use with the cash rate of
-/// that moment, so the region must be settled before the server starts.
+/// The server tables: gold and cash thresholds and the prize list. Built at first use in a run with the cash
+/// rate of that moment, so the region must be settled before the server starts.
 /// </summary>
 public static class SvrConfig
 {
     /// <summary>The id of the gold prize, the fallback of prize draws.</summary>
     public const int ITEM_GOLD_ID = 15;
 
-    public static List<CurrencyLimitData> GOLD_LIMIT = [];
-    public static List<CashLimitData> CASH_LIMIT = [];
-    public static Dictionary<int, ItemLimitData> ITEM_DEF = [];
-
-    static SvrConfig() => BuildDefaults();
-
-    /// <summary>Rebuilds every table from the compiled-in values with the current cash rate.</summary>
-    internal static void BuildDefaults()
+    sealed class Tables
     {
-        GOLD_LIMIT = GoldLimits();
-        CASH_LIMIT = CashLimits();
-        ITEM_DEF = Prizes();
+        public List<CurrencyLimitData> goldLimit = GoldLimits();
+        public List<CashLimitData> cashLimit = CashLimits();
+        public Dictionary<int, ItemLimitData> itemDef = Prizes();
     }
+
+    static readonly PerRun<Tables> Run = new(() => new Tables());
+
+    public static List<CurrencyLimitData> GOLD_LIMIT { get => Run.Value.goldLimit; set => Run.Value.goldLimit = value; }
+    public static List<CashLimitData> CASH_LIMIT { get => Run.Value.cashLimit; set => Run.Value.cashLimit = value; }
+    public static Dictionary<int, ItemLimitData> ITEM_DEF { get => Run.Value.itemDef; set => Run.Value.itemDef = value; }
 
     static List<CurrencyLimitData> GoldLimits()
     {

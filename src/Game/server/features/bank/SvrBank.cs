@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
-using Reelhouse.Game.App.Time;
+using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
 using Reelhouse.Game.Server.User;
 using static Reelhouse.Game.Server.Common.SvrCommon;
@@ -26,9 +26,19 @@ public static class SvrBank
 
     const long Day = 86400;
 
-    public static List<BankDefItem> BANK_DEF = DefaultOffers();
-    public static List<TaskDefItem> BANK_TASK_DEF = DefaultTasks();
-    public static List<AdSpeedupItem> AD_SPEEDUP = DefaultSpeedups();
+    /// <summary>The run's tables, built on first use with the cash rate of that moment; the "mod" table replaces them.</summary>
+    sealed class Tables
+    {
+        public List<BankDefItem> offers = DefaultOffers();
+        public List<TaskDefItem> tasks = DefaultTasks();
+        public List<AdSpeedupItem> speedups = DefaultSpeedups();
+    }
+
+    static readonly PerRun<Tables> Run = new(() => new Tables());
+
+    public static List<BankDefItem> BANK_DEF { get => Run.Value.offers; set => Run.Value.offers = value; }
+    public static List<TaskDefItem> BANK_TASK_DEF { get => Run.Value.tasks; set => Run.Value.tasks = value; }
+    public static List<AdSpeedupItem> AD_SPEEDUP { get => Run.Value.speedups; set => Run.Value.speedups = value; }
 
     public static List<BankDefItem> DefaultOffers() =>
         [new(2, 200, 200), new(1, 3000000, 300), new(2, 400, 400), new(1, 5000000, 500), new(2, 700, 700), new(1, 10000000, 1000)];
@@ -52,7 +62,7 @@ public static class SvrBank
     public static BankData GetData()
     {
         var bank = State.bank;
-        var now = TimerService.GetUnixTime();
+        var now = Host.GetUnixTime();
         var changed = false;
         for (var i = bank.List.Count; i < BANK_DEF.Count; i++)
         {
@@ -87,7 +97,7 @@ public static class SvrBank
     public static BankData.Task NewTask(long start)
     {
         var (_, id) = randomByWeight(BANK_TASK_DEF, "Weight");
-        if (start <= 0) start = TimerService.GetUnixTime();
+        if (start <= 0) start = Host.GetUnixTime();
         return new BankData.Task { Id = Math.Max(id, 0), Cur = 0, Time = UnixInt(start + Week), Complete = false };
     }
 
@@ -125,7 +135,7 @@ public static class SvrBank
         item.State = TaskRunning;
         // The week of the task starts with the purchase, not when the offer was first listed.
         item.Task.Cur = 0;
-        item.Task.Time = UnixInt(TimerService.GetUnixTime() + Week);
+        item.Task.Time = UnixInt(Host.GetUnixTime() + Week);
         SvrUserData.NotifyUserChip();
         Report("redeem_cashout", def.Reward.ToString(CultureInfo.InvariantCulture), null, def.NeedTyp == BankDefItem.Coins ? "coin" : "cash");
         SendBankData(bank);
@@ -190,7 +200,7 @@ public static class SvrBank
     static void ShrinkQueue(BankData bank)
     {
         var changed = false;
-        var now = TimerService.GetUnixTime();
+        var now = Host.GetUnixTime();
         foreach (var item in bank.List)
         {
             var queue = item.Queue;
@@ -201,10 +211,10 @@ public static class SvrBank
                 changed = true;
             }
             if (now < queue.NextSubTime) continue;
-            var today = TimerService.GetDayStart(now);
-            var days = (today - TimerService.GetDayStart(queue.NextSubTime)) / Day;
+            var today = Host.GetDayStart(now);
+            var days = (today - Host.GetDayStart(queue.NextSubTime)) / Day;
             var next = NextShrinkTime(now);
-            if (today < TimerService.GetDayStart(next)) days++;
+            if (today < Host.GetDayStart(next)) days++;
             for (var d = 1; d < days && queue.People > 1; d++) queue.People = Math.Max(1, queue.People - RandomRange(1, 4));
             queue.NextSubTime = next;
             changed = true;
@@ -217,7 +227,7 @@ public static class SvrBank
     {
         var clock = EngineHost.Current.WallClock;
         var localHour = TimeZoneInfo.ConvertTime(DateTimeOffset.FromUnixTimeSeconds(now), clock.LocalZone).Hour;
-        var start = localHour >= 16 ? TimerService.GetDayStart(now + Day) : TimerService.GetDayStart(now);
+        var start = localHour >= 16 ? Host.GetDayStart(now + Day) : Host.GetDayStart(now);
         return start + RandomRange(57600, 86399);
     }
 

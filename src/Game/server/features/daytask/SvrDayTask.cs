@@ -1,6 +1,5 @@
 using System.Globalization;
 using Reelhouse.Engine.Logging;
-using Reelhouse.Game.App.Time;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
 using Reelhouse.Game.Server.User;
@@ -23,9 +22,19 @@ public static class SvrDayTask
 
     const long Day = 86400;
 
-    static readonly DayTaskListText ListText = new();
+    /// <summary>The run's definitions (the "mod" table replaces them) and the list's last text and definitions.</summary>
+    sealed class RunState
+    {
+        public SortedDictionary<int, TaskDefinition> definitions = Defaults();
+        public readonly DayTaskListText listText = new();
 
-    public static SortedDictionary<int, TaskDefinition> DAY_TASK_DEF = Defaults();
+        // The definitions Resolve found last, reused from call to call (the server runs on the main thread only).
+        public TaskDefinition?[] resolved = new TaskDefinition?[32];
+    }
+
+    static readonly PerRun<RunState> Run = new(() => new RunState());
+
+    public static SortedDictionary<int, TaskDefinition> DAY_TASK_DEF { get => Run.Value.definitions; set => Run.Value.definitions = value; }
 
     public static SortedDictionary<int, TaskDefinition> Defaults() => new()
     {
@@ -61,7 +70,7 @@ public static class SvrDayTask
     static DailyTask GetData(out ReadOnlySpan<TaskDefinition?> definitions)
     {
         var task = State.task;
-        var now = TimerService.GetUnixTime();
+        var now = Host.GetUnixTime();
         if (task.DeadTime < 0 || task.DeadTime < now) Refresh(task, now);
         else if (Resolve(task.List).IndexOf((TaskDefinition?)null) >= 0)
         {
@@ -71,22 +80,20 @@ public static class SvrDayTask
         }
         else
         {
-            definitions = _definitions.AsSpan(0, task.List.Count);
+            definitions = Run.Value.resolved.AsSpan(0, task.List.Count);
             return task;
         }
         definitions = Resolve(task.List);
         return task;
     }
 
-    // The definitions Resolve found last, reused from call to call (the server runs on the main thread only).
-    static TaskDefinition?[] _definitions = new TaskDefinition?[32];
-
     /// <summary>Each task's definition in list order; null where the table has none.</summary>
     static ReadOnlySpan<TaskDefinition?> Resolve(List<DailyTask.Task> list)
     {
-        if (_definitions.Length < list.Count) _definitions = new TaskDefinition?[list.Count * 2];
-        for (var i = 0; i < list.Count; i++) _definitions[i] = DAY_TASK_DEF.GetValueOrDefault(list[i].Id);
-        return _definitions.AsSpan(0, list.Count);
+        var run = Run.Value;
+        if (run.resolved.Length < list.Count) run.resolved = new TaskDefinition?[list.Count * 2];
+        for (var i = 0; i < list.Count; i++) run.resolved[i] = run.definitions.GetValueOrDefault(list[i].Id);
+        return run.resolved.AsSpan(0, list.Count);
     }
 
     /// <summary>
@@ -97,7 +104,7 @@ public static class SvrDayTask
     {
         for (var days = 1; days <= 3; days++)
         {
-            var start = TimerService.GetDayStart(now + days * Day);
+            var start = Host.GetDayStart(now + days * Day);
             if (start > now) return start;
         }
         return now + Day;
@@ -224,8 +231,8 @@ public static class SvrDayTask
     static void SendDayTaskData(DailyTask task, ReadOnlySpan<TaskDefinition?> definitions)
     {
         if (MainServer.BeginReply() is not { } reply) return;
-        reply.WriteRaw(ListText.Get(task.List, definitions));
-        reply.Second = task.DeadTime - TimerService.GetUnixTime();
+        reply.WriteRaw(Run.Value.listText.Get(task.List, definitions));
+        reply.Second = task.DeadTime - Host.GetUnixTime();
         MainServer.S2C_sendMsg("daytask_data", reply);
     }
 

@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
-using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
-using Reelhouse.Game.App.Time;
+using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
 using Reelhouse.Game.Server.Data.Config;
 using Reelhouse.Game.Server.Features.DayTask;
@@ -26,10 +25,17 @@ public static class SvrLuckyReward
     public const int EXCHANGE_GOLD = 10000;
 
     /// <summary>The game-screen bubble on offer in this run, if any: it lives on the screen only, so it is not saved.</summary>
-    static readonly RunLocal<ScreenOffer> Offered = new(() => new ScreenOffer());
+    static readonly PerRun<ScreenOffer> Offered = new(() => new ScreenOffer());
+
+    sealed class OpenCash
+    {
+        public float value = DefaultOpenCash();
+    }
+
+    static readonly PerRun<OpenCash> Opening = new(() => new OpenCash());
 
     /// <summary>The cumulative earned cash at which the feature opens; the server reports it and the screens decide.</summary>
-    public static float LKOPEN_CASH = DefaultOpenCash();
+    public static float LKOPEN_CASH { get => Opening.Value.value; set => Opening.Value.value = value; }
 
     public static float DefaultOpenCash() => MulCashRate(30f);
 
@@ -90,7 +96,7 @@ public static class SvrLuckyReward
     {
         var lucky = GetLuckyData();
         lucky.turn = SvrPrize.DrawPrizes(TurnCount);
-        lucky.turnRefTime = (int)Math.Clamp(TimerService.GetUnixTime(), int.MinValue, int.MaxValue);
+        lucky.turnRefTime = (int)Math.Clamp(Host.GetUnixTime(), int.MinValue, int.MaxValue);
         SvrUserData.Save();
         SendData("lucky_reward_turn_refresh", new JsonObject { ["turn"] = TurnView(lucky), ["turnRefTime"] = lucky.turnRefTime });
     }

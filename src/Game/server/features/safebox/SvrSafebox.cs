@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Reelhouse.Game.Server.Common;
+using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
 using Reelhouse.Game.Server.Data.Config;
 using Reelhouse.Game.Server.Features.DayTask;
@@ -19,11 +20,20 @@ public static class SvrSafebox
 {
     public const int ExtraPieces = 1, ExtraCash = 2, ExtraNothing = 3;
 
+    /// <summary>The run's tables, built on first use with the cash rate of that moment; the "mod" table replaces them.</summary>
+    sealed class Tables
+    {
+        public JsonObject cash = DefaultCash();
+        public List<JsonObject> specials = DefaultSpecials();
+    }
+
+    static readonly PerRun<Tables> Run = new(() => new Tables());
+
     /// <summary>The cash extra's range (local currency) and its steps per cash unit.</summary>
-    public static JsonObject SBCASH_DEF = DefaultCash();
+    public static JsonObject SBCASH_DEF { get => Run.Value.cash; set => Run.Value.cash = value; }
 
     /// <summary>The extra of a claim by "value" (pieces, cash, nothing), drawn by "Weight".</summary>
-    public static List<JsonObject> SBSPECIAL_DEF = DefaultSpecials();
+    public static List<JsonObject> SBSPECIAL_DEF { get => Run.Value.specials; set => Run.Value.specials = value; }
 
     public static JsonObject DefaultCash() => new() { ["min"] = MulCashRate(0.1f), ["max"] = MulCashRate(0.3f), ["unit"] = 10 };
 

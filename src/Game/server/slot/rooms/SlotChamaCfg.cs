@@ -1,35 +1,49 @@
-using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+using Reelhouse.Game.Server.Common;
+using Reelhouse.Game.Server.Core;
 using static Reelhouse.Game.Server.Slot.OddsTables;
-using static Reelhouse.Game.Server.Slot.SlotJson;
 
 namespace Reelhouse.Game.Server.Slot.Rooms;
 
-/// <summary>The fixed configuration of the room slotchama: a 5 x 3 fruit machine with 25 lines and a jackpot on the lines.</summary>
-public static class SlotChamaCfg
+/// <summary>
+/// The fixed configuration of the room slotchama: a 5 x 3 fruit machine with 25 lines and a jackpot on the
+/// lines. The run has one (<see cref="Current"/>), built on first use.
+/// </summary>
+public sealed class SlotChamaCfg
 {
     public const string Name = "slotchama";
 
+    /// <summary>The room: the jackpot advances its free task, its bonus travels under "BONUS_REWARD_DEF", and its bonus is placed on plain boards.</summary>
+    public static readonly SlotRoomDef Room = new()
+    {
+        Name = Name,
+        CreateGame = () => new SvrSlotChama(),
+        FreeTaskKind = SymbolKind.pot,
+        OwnTables = () =>
+        [
+            new TableField<List<BonusReward>>("BONUS_REWARD_DEF", () => Current.bonusRewards, v => Current.bonusRewards = v, check: Entries),
+        ],
+        Boards = new(SetFixedTables, _ => 1, false, () => DefaultBonusRewards().Min(e => e.count)),
+    };
+
+    static readonly PerRun<SlotChamaCfg> Run = new(() => new SlotChamaCfg());
+
+    /// <summary>The run's configuration of the room.</summary>
+    public static SlotChamaCfg Current => Run.Value;
+
     /// <summary>The room's record; created once per run and refilled at every join.</summary>
-    public static SlotCommonCfg cfg { get; private set; } = new();
+    public readonly SlotCommonCfg cfg = new();
 
     /// <summary>Bonus odds by number of bonus symbols; the remote "BONUS_REWARD_DEF" replaces it.</summary>
-    public static JsonArray bonusRewards = DefaultBonusRewards();
+    public List<BonusReward> bonusRewards = DefaultBonusRewards();
 
-    /// <summary>Starts the run's tables afresh, as at start-up.</summary>
-    public static void Reset()
-    {
-        cfg = new SlotCommonCfg();
-        bonusRewards = DefaultBonusRewards();
-    }
+    /// <summary>The built-in bonus odds (the board generator plans the plain boards for them).</summary>
+    public static List<BonusReward> DefaultBonusRewards() => [new(3, 1), new(4, 3), new(5, 5), new(6, 10), new(7, 20), new(8, 30), new(9, 50)];
 
-    static JsonArray DefaultBonusRewards() => new(
-    [
-        .. new (int count, int odds)[] { (3, 1), (4, 3), (5, 5), (6, 10), (7, 20), (8, 30), (9, 50) }
-            .Select(e => (JsonNode?)Obj(("count", e.count), ("odds", e.odds))),
-    ]);
+    static string? Entries(List<BonusReward> rewards) => rewards.Any(r => r is null) ? "has an empty entry" : null;
 
     /// <summary>Refills the fixed part of <see cref="cfg"/>, icon tables included.</summary>
-    public static void LoadRoomCfg()
+    public void LoadRoomCfg()
     {
         SetFixedTables(cfg);
         SvrSlotMgr.LoadIconTables(cfg);
@@ -51,7 +65,7 @@ public static class SlotChamaCfg
         c.potOnLine = true;
         c.cols = 5;
         c.rows = 3;
-        c.FREE_COUNT_BOX = Weighted("value", (3, 10000));
+        c.FREE_COUNT_BOX = [new(3, 10000)];
         c.symbols = new Dictionary<int, SymbolDef>
         {
             [1] = new("樱桃", pays: [0, 0, 3, 10, 25]),
@@ -73,4 +87,15 @@ public static class SlotChamaCfg
         c.HIGH_ODDS_BOX = Box((Span(75, 85), 50000), (Span(86, 95), 30000), ([96, 97, 98, 99, 100, 105, 110, 115, 120], 10000),
             (Span(125, 170, 5), 4000), (Span(175, 200, 5), 3000), ([250], 2000));
     }
+}
+
+/// <summary>A slotchama bonus: the odds paid for so many bonus symbols.</summary>
+public sealed class BonusReward
+{
+    [JsonRequired] public int count;
+    [JsonRequired] public int odds;
+
+    public BonusReward() { }
+
+    public BonusReward(int count, int odds) => (this.count, this.odds) = (count, odds);
 }

@@ -1,19 +1,35 @@
+using Reelhouse.Game.Server.Core;
 using static Reelhouse.Game.Server.Slot.OddsTables;
 
 namespace Reelhouse.Game.Server.Slot.Rooms;
 
-/// <summary>The fixed configuration of the room slotfa: 5 x 3, 25 lines, free games, cash and a turntable bonus.</summary>
-public static class SlotFaCfg
+/// <summary>
+/// The fixed configuration of the room slotfa: 5 x 3, 25 lines, free games, cash and a turntable bonus. The
+/// run has one (<see cref="Current"/>), built on first use.
+/// </summary>
+public sealed class SlotFaCfg
 {
     public const string Name = "slotfa";
 
+    /// <summary>The room: the bonus advances its free task and is collected from a turntable, and its bonus has boards of its own.</summary>
+    public static readonly SlotRoomDef Room = new()
+    {
+        Name = Name,
+        CreateGame = () => new SvrSlotFa(),
+        FreeTaskKind = SymbolKind.bonus,
+        CollectsBonus = true,
+        Boards = new(SetFixedTables, IconClass, true, () => 0),
+    };
+
+    static readonly PerRun<SlotFaCfg> Run = new(() => new SlotFaCfg());
+
+    /// <summary>The run's configuration of the room.</summary>
+    public static SlotFaCfg Current => Run.Value;
+
     /// <summary>The room's record; created once per run and refilled at every join.</summary>
-    public static SlotCommonCfg cfg { get; private set; } = new();
+    public readonly SlotCommonCfg cfg = new();
 
-    /// <summary>Starts the run's tables afresh, as at start-up.</summary>
-    public static void Reset() => cfg = new SlotCommonCfg();
-
-    public static void LoadRoomCfg()
+    public void LoadRoomCfg()
     {
         SetFixedTables(cfg);
         SvrSlotMgr.LoadIconTables(cfg);

@@ -1,50 +1,66 @@
-using System.Text.Json.Nodes;
+using Reelhouse.Game.Server.Common;
+using Reelhouse.Game.Server.Core;
 using static Reelhouse.Game.Server.Slot.OddsTables;
-using static Reelhouse.Game.Server.Slot.SlotJson;
 
 namespace Reelhouse.Game.Server.Slot.Rooms;
 
 /// <summary>An icon-column win by pay: the least count among its pairs and the (symbol, count) pairs paying it.</summary>
 public sealed record PayGroup(int pay, int leastCount, List<(int id, int count)> pairs);
 
-/// <summary>Every built-in number of the room slotsapo: its common record and its column, coin, bomb, free-game and bonus tables.</summary>
-public static class SlotRevuCfg
+/// <summary>
+/// Every built-in number of the room slotsapo: its common record and its column, coin, bomb, free-game and
+/// bonus tables. The run has one set (<see cref="Current"/>), built on first use; the remote room table
+/// replaces its capital-named tables.
+/// </summary>
+public sealed class SlotRevuCfg
 {
     public const string Name = "slotsapo";
 
-    /// <summary>The room's common record; created once per run and refilled at every join.</summary>
-    public static SlotCommonCfg cfg { get; private set; } = new();
-
-    public static int holdHp;
-    public static float lockedCoinFac;
-    public static float baseCoinWinFac;
-    public static Dictionary<int, float> ROUND_COIN_WIN_FAC = [];
-    public static int freeRounds;
-    /// <summary>The continuation lengths the free-game end screen offers.</summary>
-    public static int[] freeContinueRounds = [];
-    public static int iconCol;
-    public static List<PayGroup> payGroups = [];
-    public static List<int> fillIds = [];
-    public static List<JsonObject> colDef = [];
-    public static List<JsonObject> ODDS_LEVEL_DEF = [];
-    public static List<JsonObject> COIN_VALUE_DEF = [];
-    public static List<JsonObject> WIN_COL_DEF = [];
-    public static List<JsonObject> BOMB_FAC = [];
-    public static List<JsonObject> FREE_TURNMUL = [];
-    public static Dictionary<int, JsonObject> SFREE_DEF = [];
-    public static float BONUS_FAC;
-    public static float BONUS_CHEAT_FAC;
-    public static int BONUS_CHEAT_MIN;
-    public static List<JsonObject> BONUS_POOL_DEF = [];
-    public static int HIGH_ODDS_ROUND;
-    public static List<JsonObject> ODDS_SEL_BOX = [];
-
-    static SlotRevuCfg() => Reset();
-
-    /// <summary>Sets every table to its built-in value, as at start-up.</summary>
-    public static void Reset()
+    /// <summary>The room: free games advance its free task, and its column, coin, bomb, free-game and bonus tables travel in the remote table.</summary>
+    public static readonly SlotRoomDef Room = new()
     {
-        cfg = new SlotCommonCfg();
+        Name = Name,
+        CreateGame = () => new SvrSlotRevu(),
+        FreeTaskKind = SymbolKind.free,
+        OwnTables = () => Current.OwnTables(),
+        AfterTablesReplaced = () => Current.DeriveIconCol(),
+    };
+
+    static readonly PerRun<SlotRevuCfg> Run = new(() => new SlotRevuCfg());
+
+    /// <summary>The run's tables of the room.</summary>
+    public static SlotRevuCfg Current => Run.Value;
+
+    /// <summary>The room's common record; created once per run and refilled at every join.</summary>
+    public readonly SlotCommonCfg cfg = new();
+
+    public int holdHp;
+    public float lockedCoinFac;
+    public float baseCoinWinFac;
+    public Dictionary<int, float> ROUND_COIN_WIN_FAC = [];
+    public int freeRounds;
+    /// <summary>The continuation lengths the free-game end screen offers.</summary>
+    public int[] freeContinueRounds = [];
+    public int iconCol;
+    public List<PayGroup> payGroups = [];
+    public List<int> fillIds = [];
+    public List<RevuColumn> colDef = [];
+    public List<OddsLevel> ODDS_LEVEL_DEF = [];
+    public List<CoinValue> COIN_VALUE_DEF = [];
+    public List<WinColumn> WIN_COL_DEF = [];
+    public List<BombChance> BOMB_FAC = [];
+    public List<MulWeight> FREE_TURNMUL = [];
+    public Dictionary<int, OddsSpan> SFREE_DEF = [];
+    public float BONUS_FAC;
+    public float BONUS_CHEAT_FAC;
+    public int BONUS_CHEAT_MIN;
+    public List<BonusTier> BONUS_POOL_DEF = [];
+    public int HIGH_ODDS_ROUND;
+    public List<OddsListChoice> ODDS_SEL_BOX = [];
+
+    /// <summary>Every table at its built-in value, as at start-up.</summary>
+    SlotRevuCfg()
+    {
         holdHp = 99999999;
         lockedCoinFac = 0.15f;
         baseCoinWinFac = 0.4f;
@@ -54,46 +70,32 @@ public static class SlotRevuCfg
         iconCol = 5;
         payGroups = [];
         fillIds = [];
-        colDef = [.. new[] { 4, 5, 6, 7, 8 }.Select(r => Obj(("row", r)))];
-        ODDS_LEVEL_DEF =
-        [
-            Obj(("minOdds", 0), ("coinWeight", "weight1")),
-            Obj(("minOdds", 10), ("coinWeight", "weight2")),
-            Obj(("minOdds", 40), ("coinWeight", "weight3")),
-            Obj(("minOdds", 70), ("coinWeight", "weight4")),
-        ];
+        colDef = [new(4), new(5), new(6), new(7), new(8)];
+        ODDS_LEVEL_DEF = [new(0, "weight1"), new(10, "weight2"), new(40, "weight3"), new(70, "weight4")];
         COIN_VALUE_DEF = CoinValues(
             ([0.2, 0.4, 0.6, 0.8], [20, 15, 10, 5]),
             ([1, 2, 3, 4], [90, 70, 50, 30]),
             ([5, 6, 7, 8], [120, 140, 160, 180]),
             ([9, 10, 15, 20], [15, 20, 25, 30]),
             ([25, 30, 35, 40], [5, 5, 5, 5]));
-        WIN_COL_DEF = [.. new[] { 450, 300, 100, 80, 60, 10 }.Select((w, col) => Obj(("col", col), ("Weight", w)))];
+        WIN_COL_DEF = [.. new[] { 450, 300, 100, 80, 60, 10 }.Select((w, col) => new WinColumn(col, w))];
         BOMB_FAC =
         [
-            .. new (int rCount, double fac)[]
-            {
-                (5, 0.5), (6, 0.4), (7, 0.3), (8, 0.2), (9, 0.15), (10, 0.1), (11, 0.05), (12, 0.04), (13, 0.03), (14, 0.02), (15, 0.01),
-            }.Select(e => Obj(("rCount", e.rCount), ("fac", e.fac))),
+            new(5, 0.5), new(6, 0.4), new(7, 0.3), new(8, 0.2), new(9, 0.15), new(10, 0.1), new(11, 0.05), new(12, 0.04),
+            new(13, 0.03), new(14, 0.02), new(15, 0.01),
         ];
-        FREE_TURNMUL = Weighted("mul", (2, 5500), (3, 4000), (4, 500), (5, 0), (8, 0), (10, 0));
-        SFREE_DEF = new[] { 4, 14, 24, 34, 44, 54, 64, 94, 124, 194 }.ToDictionary(s => s, _ => Obj(("minOdds", 100), ("maxOdds", 150)));
+        FREE_TURNMUL = [new(2, 5500), new(3, 4000), new(4, 500), new(5, 0), new(8, 0), new(10, 0)];
+        SFREE_DEF = new[] { 4, 14, 24, 34, 44, 54, 64, 94, 124, 194 }.ToDictionary(s => s, _ => new OddsSpan(100, 150));
         BONUS_FAC = 0.15f;
         BONUS_CHEAT_FAC = 0.2f;
         BONUS_CHEAT_MIN = 20;
-        BONUS_POOL_DEF =
-        [
-            Obj(("tag", "pequeno"), ("odds", 50), ("Weight", 4000)),
-            Obj(("tag", "medio"), ("odds", 100), ("Weight", 3000)),
-            Obj(("tag", "grande"), ("odds", 300), ("Weight", 2000)),
-            Obj(("tag", "gigante"), ("odds", 500), ("Weight", 1000)),
-        ];
+        BONUS_POOL_DEF = [new("pequeno", 50, 4000), new("medio", 100, 3000), new("grande", 300, 2000), new("gigante", 500, 1000)];
         HIGH_ODDS_ROUND = 2;
-        ODDS_SEL_BOX = Weighted("boxValue", (1, 8500), (2, 1500));
+        ODDS_SEL_BOX = [new(1, 8500), new(2, 1500)];
     }
 
     /// <summary>Fills the common record with the room's built-in tables (each a new object) and derives the pay groups and fillers.</summary>
-    public static void LoadRoomCfg()
+    public void LoadRoomCfg()
     {
         var c = cfg;
         c.gameName = Name;
@@ -131,8 +133,31 @@ public static class SlotRevuCfg
         fillIds = [.. c.normalIds, .. c.symbols.Where(s => s.Value.kind == SymbolKind.free).Select(s => s.Key)];
     }
 
+    ITableField[] OwnTables() =>
+    [
+        new TableField<List<OddsLevel>>("ODDS_LEVEL_DEF", () => ODDS_LEVEL_DEF, v => ODDS_LEVEL_DEF = v, check: CheckLevels),
+        new TableField<List<CoinValue>>("COIN_VALUE_DEF", () => COIN_VALUE_DEF, v => COIN_VALUE_DEF = v, check: TableChecks.Entries),
+        new TableField<List<WinColumn>>("WIN_COL_DEF", () => WIN_COL_DEF, v => WIN_COL_DEF = v, check: TableChecks.Entries),
+        new TableField<List<BombChance>>("BOMB_FAC", () => BOMB_FAC, v => BOMB_FAC = v, check: TableChecks.Entries),
+        new TableField<List<MulWeight>>("FREE_TURNMUL", () => FREE_TURNMUL, v => FREE_TURNMUL = v, check: TableChecks.Entries),
+        new TableField<Dictionary<int, OddsSpan>>("SFREE_DEF", () => SFREE_DEF, v => SFREE_DEF = v, check: TableChecks.Entries),
+        new TableField<float>("BONUS_FAC", () => BONUS_FAC, v => BONUS_FAC = v),
+        new TableField<float>("BONUS_CHEAT_FAC", () => BONUS_CHEAT_FAC, v => BONUS_CHEAT_FAC = v),
+        new TableField<int>("BONUS_CHEAT_MIN", () => BONUS_CHEAT_MIN, v => BONUS_CHEAT_MIN = v),
+        new TableField<List<BonusTier>>("BONUS_POOL_DEF", () => BONUS_POOL_DEF, v => BONUS_POOL_DEF = v, check: TableChecks.Entries),
+        new TableField<List<OddsListChoice>>("ODDS_SEL_BOX", () => ODDS_SEL_BOX, v => ODDS_SEL_BOX = v, check: TableChecks.Entries),
+        new TableField<Dictionary<int, float>>("ROUND_COIN_WIN_FAC", () => ROUND_COIN_WIN_FAC, v => ROUND_COIN_WIN_FAC = v),
+        new TableField<int>("HIGH_ODDS_ROUND", () => HIGH_ODDS_ROUND, v => HIGH_ODDS_ROUND = v),
+    ];
+
     /// <summary>The column of the icon win: the last column of the win-column table (also after a remote table replaced it).</summary>
-    public static void DeriveIconCol() => iconCol = WIN_COL_DEF.Count > 0 ? WIN_COL_DEF[^1].Int("col") : colDef.Count;
+    public void DeriveIconCol() => iconCol = WIN_COL_DEF.Count > 0 ? WIN_COL_DEF[^1].col : colDef.Count;
+
+    /// <summary>Every level must name one of the coin weight columns.</summary>
+    static string? CheckLevels(List<OddsLevel> levels) =>
+        TableChecks.Entries(levels) ?? (levels.All(l => OddsLevel.WeightColumns.Contains(l.coinWeight))
+            ? null
+            : $"needs a \"coinWeight\" of {string.Join(", ", OddsLevel.WeightColumns)}");
 
     static Dictionary<int, SymbolDef> Symbols()
     {
@@ -158,7 +183,7 @@ public static class SlotRevuCfg
         };
     }
 
-    static Dictionary<int, JsonObject> CashSchedule()
+    static Dictionary<int, CashRange> CashSchedule()
     {
         var e = new List<(int, float)>
         {
@@ -179,13 +204,14 @@ public static class SlotRevuCfg
         Add(0.3f, Span(180, 200, 5));
         Add(0.2f, Span(205, 225, 5));
         Add(0.1f, Span(230, 250, 5));
-        return SlotCommonCfg.CashRange([.. e]);
+        return SlotCommonCfg.CashSchedule([.. e]);
     }
 
-    static List<JsonObject> CoinValues(params (double[] ratios, int[] weights)[] bands) =>
+    static List<CoinValue> CoinValues(params (double[] ratios, int[] weights)[] bands) =>
     [
-        .. bands.SelectMany(b => b.ratios.Select(r => Obj(
-            ("ratio", r == Math.Floor(r) ? JsonValue.Create((int)r) : JsonValue.Create(r)),
-            ("weight1", b.weights[0]), ("weight2", b.weights[1]), ("weight3", b.weights[2]), ("weight4", b.weights[3])))),
+        .. bands.SelectMany(b => b.ratios.Select(r => new CoinValue
+        {
+            ratio = r, weight1 = b.weights[0], weight2 = b.weights[1], weight3 = b.weights[2], weight4 = b.weights[3],
+        })),
     ];
 }

@@ -9,11 +9,11 @@ public sealed class SvrSlotChama : SvrSlotGame
 {
     public override void InitConfig()
     {
-        SlotChamaCfg.LoadRoomCfg();
-        cfg = SlotChamaCfg.cfg;
+        SlotChamaCfg.Current.LoadRoomCfg();
+        cfg = SlotChamaCfg.Current.cfg;
     }
 
-    static List<JsonObject> BonusRewards => [.. SlotChamaCfg.bonusRewards.OfType<JsonObject>()];
+    static List<BonusReward> BonusRewards => SlotChamaCfg.Current.bonusRewards;
 
     public override void TryBonusAward(SpinRecord spin)
     {
@@ -21,15 +21,15 @@ public sealed class SvrSlotChama : SvrSlotGame
         if (gold <= 0) return;
         var rewards = BonusRewards;
         if (rewards.Count == 0) return;
-        var (e, _, found) = FindInDirection(rewards, r => gold >= r.Int("odds") * GetBetNum(), 1);
+        var (e, _, found) = FindInDirection(rewards, r => gold >= r.odds * GetBetNum(), 1);
         if (!found)
         {
             LogAt(SvrLogLevel.Error, "bonus发奖时找不到满足条件的中奖个数", gold);
             return;
         }
         spin.bonus.hit = true;
-        spin.bonus.count = e.Int("count");
-        spin.bonus.gold = e.Int("odds") * GetBetNum();
+        spin.bonus.count = e.count;
+        spin.bonus.gold = e.odds * GetBetNum();
         LogAt(SvrLogLevel.Info, "bonus发奖结果", gold, spin.bonus.count);
     }
 
@@ -79,11 +79,11 @@ public sealed class SvrSlotChama : SvrSlotGame
             var rewards = BonusRewards;
             if (rewards.Count > 0)
             {
-                var (e, _, found) = FindInDirection(rewards, r => r.Int("count") == count, 1);
+                var (e, _, found) = FindInDirection(rewards, r => r.count == count, 1);
                 if (found)
                 {
-                    LogAt(SvrLogLevel.Info, "替换bonus图标成功并且要发奖", count, e.Int("odds"));
-                    return (count, e.Int("odds"));
+                    LogAt(SvrLogLevel.Info, "替换bonus图标成功并且要发奖", count, e.odds);
+                    return (count, e.odds);
                 }
             }
         }
@@ -92,5 +92,5 @@ public sealed class SvrSlotChama : SvrSlotGame
     }
 
     public override void SendGameCfg() =>
-        SvrSlotMgr.Send("slot_game_cfg", new JsonObject { ["bonusCfg"] = SlotChamaCfg.bonusRewards.DeepClone() });
+        SvrSlotMgr.Send("slot_game_cfg", new JsonObject { ["bonusCfg"] = SlotJson.ToNode(SlotChamaCfg.Current.bonusRewards) });
 }

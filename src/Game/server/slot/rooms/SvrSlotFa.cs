@@ -14,8 +14,8 @@ public sealed class SvrSlotFa : SvrSlotGame
 {
     public override void InitConfig()
     {
-        SlotFaCfg.LoadRoomCfg();
-        cfg = SlotFaCfg.cfg;
+        SlotFaCfg.Current.LoadRoomCfg();
+        cfg = SlotFaCfg.Current.cfg;
     }
 
     protected override bool BonusHasBoards => true;

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Reelhouse.Game.Server.Data;
 using static Reelhouse.Game.Server.Common.SvrCommon;
 
@@ -133,14 +132,14 @@ public sealed partial class SvrSlotRevu
     void Feed(RevuData revu, int bonusId)
     {
         if (revu.Odds <= 0) return;
-        var (e, _) = randomByWeightWhere(SlotRevuCfg.WIN_COL_DEF, d => d.Int("col") is var c && c >= 0 && c < revu.Cols.Count && !ShowsDecoy(revu.Cols[c], bonusId));
+        var (e, _) = randomByWeightWhere(Own.WIN_COL_DEF, d => d.col is var c && c >= 0 && c < revu.Cols.Count && !ShowsDecoy(revu.Cols[c], bonusId));
         // A table with no column to feed keeps the odds for a later spin rather than losing them.
         if (e is null)
         {
             LogInfo("没有可以注入的列", revu.Odds);
             return;
         }
-        revu.Cols[e.Int("col")].Gold += (double)oneCost * revu.Odds;
+        revu.Cols[e.col].Gold += (double)oneCost * revu.Odds;
         revu.Odds = 0;
     }
 
@@ -167,7 +166,7 @@ public sealed partial class SvrSlotRevu
         }
         var r = RandomPick(pk.freeRows, true);
         revu.Cols[k].Rows[r].Set(Kind(SymbolKind.bonus), tier, amount);
-        revu.Cols[k].RmHp = SlotRevuCfg.holdHp;
+        revu.Cols[k].RmHp = Own.holdHp;
         pk.bonusGold = amount;
         if (pk.freeRows.Count == 0) CacheGold(pk.coinSum + amount);
         LogInfo("填充bonus图标成功", k, r, pk.freeRows.Count, tier, amount);
@@ -176,7 +175,7 @@ public sealed partial class SvrSlotRevu
     /// <summary>A decoy bonus coin that never pays, on a column that cannot be paid when there is one.</summary>
     void TryPlaceDecoy(RevuData revu, ColPreData[] p, List<int> payable)
     {
-        if (SpinNumber <= SlotRevuCfg.BONUS_CHEAT_MIN || !RandomHit(SlotRevuCfg.BONUS_CHEAT_FAC)) return;
+        if (SpinNumber <= Own.BONUS_CHEAT_MIN || !RandomHit(Own.BONUS_CHEAT_FAC)) return;
         var open = Enumerable.Range(0, p.Length).Where(c => p[c].freeRows.Count >= 2).ToList();
         var locked = open.Where(c => !payable.Contains(c)).ToList();
         int k;
@@ -195,9 +194,9 @@ public sealed partial class SvrSlotRevu
         pk.canAward = false;
         var r = RandomPick(pk.freeRows, true);
         payable.Remove(k);
-        var (_, t) = randomByWeight(SlotRevuCfg.BONUS_POOL_DEF, "Weight");
+        var (_, t) = randomByWeight(Own.BONUS_POOL_DEF, "Weight");
         revu.Cols[k].Rows[r].Set(Kind(SymbolKind.bonus), t + 1, -1);
-        revu.Cols[k].RmHp = SlotRevuCfg.holdHp;
+        revu.Cols[k].RmHp = Own.holdHp;
     }
 
     /// <summary>Empties a column that was paid or bombed, keeps coins and the bonus coin, and tells whether it can be paid.</summary>
@@ -238,18 +237,18 @@ public sealed partial class SvrSlotRevu
     {
         var col = GetRevuData().Cols[c];
         var weightKey = CoinWeightKey(col.Gold);
-        var chance = (double)SlotRevuCfg.baseCoinWinFac;
-        if (!GetRevuData().Round.IsFreeMode && SlotRevuCfg.ROUND_COIN_WIN_FAC.TryGetValue(SpinNumber, out var f)) chance = f;
+        var chance = (double)Own.baseCoinWinFac;
+        if (!GetRevuData().Round.IsFreeMode && Own.ROUND_COIN_WIN_FAC.TryGetValue(SpinNumber, out var f)) chance = f;
         var coin = Kind(SymbolKind.coin);
         for (var i = p.freeRows.Count - 1; i >= 0; i--)
         {
             if (!p.canAward && p.freeRows.Count <= 1) continue;
-            var v = RandomCoinValue(p.canAward ? chance : SlotRevuCfg.lockedCoinFac, weightKey);
+            var v = RandomCoinValue(p.canAward ? chance : Own.lockedCoinFac, weightKey);
             if (v <= 0) continue;
             var ok = col.Gold >= p.coinSum + v && CheckLimit(p.coinSum + p.bonusGold + v);
             if (p.freeRows.Count <= 1 && !ok) continue;
             col.Rows[p.freeRows[i]].Set(coin, v);
-            col.RmHp = SlotRevuCfg.holdHp;
+            col.RmHp = Own.holdHp;
             p.coinSum += v;
             p.freeRows.RemoveAt(i);
             if (p.freeRows.Count == 0) CacheGold(p.bonusGold + p.coinSum);
@@ -259,28 +258,23 @@ public sealed partial class SvrSlotRevu
     /// <summary>The coin weights of the highest odds level the column's budget reaches (the first level when it reaches none).</summary>
     string CoinWeightKey(double budget)
     {
-        var levels = SlotRevuCfg.ODDS_LEVEL_DEF;
+        var levels = Own.ODDS_LEVEL_DEF;
         if (levels.Count == 0) return "weight1";
         var level = levels[0];
         for (var i = levels.Count - 1; i >= 0; i--)
         {
-            if (budget < SlotMath.FloorGold(levels[i].Num("minOdds") * oneCost)) continue;
+            if (budget < SlotMath.FloorGold((double)levels[i].minOdds * oneCost)) continue;
             level = levels[i];
             break;
         }
-        return level["coinWeight"] switch
-        {
-            null => "weight1",
-            JsonValue v when v.TryGetValue<string>(out var key) => key,
-            var other => other.ToString(),
-        };
+        return level.coinWeight;
     }
 
     int RandomCoinValue(double chance, string weightKey)
     {
         if (!RandomHit(chance)) return 0;
-        var e = WeightedView.Pick(SlotRevuCfg.COIN_VALUE_DEF, weightKey);
-        return e is null ? 0 : SlotMath.FloorGold(e.Num("ratio") * oneCost);
+        var e = WeightedView.Pick(Own.COIN_VALUE_DEF, CoinValue.WeightColumn(weightKey), weightKey);
+        return e is null ? 0 : SlotMath.FloorGold(e.ratio * oneCost);
     }
 
     /// <summary>One symbol in each of n different columns that still have an empty cell; the chooser names the symbol and n.</summary>
@@ -303,9 +297,9 @@ public sealed partial class SvrSlotRevu
     (int id, int count) ChoosePayGroup(double iconGold, int columns)
     {
         var a = SlotMath.FloorGold(iconGold / oneCost);
-        for (var i = SlotRevuCfg.payGroups.Count - 1; i >= 0; i--)
+        for (var i = Own.payGroups.Count - 1; i >= 0; i--)
         {
-            var group = SlotRevuCfg.payGroups[i];
+            var group = Own.payGroups[i];
             if (group.pay > a || group.leastCount > columns) continue;
             var kept = group.pairs.Where(x => x.count <= columns).ToList();
             return kept[RandomRange(1, kept.Count) - 1];
@@ -348,7 +342,7 @@ public sealed partial class SvrSlotRevu
     static int CountOf(ReadOnlySpan<int> counts, int id) => id >= 0 && id < counts.Length ? counts[id] : 0;
 
     /// <summary>Fillers for column c that never make a symbol show in as many columns as it pays from.</summary>
-    public List<int> GetFillIconIds(int c) => FillIconIds(c, new List<int>(SlotRevuCfg.fillIds.Count));
+    public List<int> GetFillIconIds(int c) => FillIconIds(c, new List<int>(Own.fillIds.Count));
 
     List<int> FillIconIds(int c, List<int> ids)
     {
@@ -360,7 +354,7 @@ public sealed partial class SvrSlotRevu
             if (cell.Id > 0 && cell.Id < here.Length) here[cell.Id] = true;
         var freeMode = GetRevuData().Round.IsFreeMode;
         int? fallback = null;
-        foreach (var id in SlotRevuCfg.fillIds)
+        foreach (var id in Own.fillIds)
         {
             if (freeMode && cfg.IsKind(SymbolKind.free, id) && !(id < here.Length && here[id])) continue;
             if ((id < here.Length && here[id]) || CountOf(counts, id) + 1 < LeastCount(id)) ids.Add(id);
@@ -395,14 +389,14 @@ public sealed partial class SvrSlotRevu
     /// <summary>A bomb, likelier on a crowded grid, that empties its column at the next spin.</summary>
     void PlaceBomb(RevuData revu, List<GridPos> replaceable)
     {
-        var table = SlotRevuCfg.BOMB_FAC;
+        var table = Own.BOMB_FAC;
         double fac = 0;
         var qualified = false;
         // The first row whose count the filled cells stay within.
         foreach (var row in table)
         {
-            if (row.Int("rCount") < replaceable.Count) continue;
-            (fac, qualified) = (row.Num("fac"), true);
+            if (row.rCount < replaceable.Count) continue;
+            (fac, qualified) = (row.fac, true);
             break;
         }
         if (InfoOn) LogInfo("炸弹出现的概率", fac, qualified, replaceable.Count);
@@ -477,7 +471,7 @@ public sealed partial class SvrSlotRevu
         var b = f / FirstTurnMul;
         var free = new FreeData
         {
-            Total = SlotRevuCfg.freeRounds, Remain = SlotRevuCfg.freeRounds, Odds = f, MaxGold = f * oneCost, Sum = 0,
+            Total = Own.freeRounds, Remain = Own.freeRounds, Odds = f, MaxGold = f * oneCost, Sum = 0,
             FreeCount = drums, FromContinue = false, RemainGold = (f - b) * oneCost,
         };
         free.ListOdds = SplitFreeOdds(b, free.Total);

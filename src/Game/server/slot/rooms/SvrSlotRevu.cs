@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Reelhouse.Game.App.Core;
+using Reelhouse.Game.Framework.Core;
 using Reelhouse.Game.Server.Common;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Game.Server.Core;
@@ -18,17 +18,20 @@ namespace Reelhouse.Game.Server.Slot.Rooms;
 public sealed partial class SvrSlotRevu : SvrSlotGame
 {
     /// <summary>The award check of the running spin: may this much gold still be committed.</summary>
-    public static Func<double, bool>? funcCheckLimit;
+    public Func<double, bool>? funcCheckLimit;
 
     /// <summary>Records gold committed by the running spin.</summary>
-    public static Action<double>? funcCacheGold;
+    public Action<double>? funcCacheGold;
 
     int oneCost => GetBetBase();
 
+    /// <summary>The room's own tables of the run.</summary>
+    static SlotRevuCfg Own => SlotRevuCfg.Current;
+
     public override void InitConfig()
     {
-        SlotRevuCfg.LoadRoomCfg();
-        cfg = SlotRevuCfg.cfg;
+        Own.LoadRoomCfg();
+        cfg = Own.cfg;
     }
 
     public RevuData GetRevuData()
@@ -36,16 +39,16 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
         var data = GetData();
         if (data.Revu is null)
         {
-            data.Revu = new RevuData(SlotRevuCfg.colDef.Select(e => e.Int("row")));
+            data.Revu = new RevuData(Own.colDef.Select(e => e.row));
             SvrUserData.Save();
         }
         return data.Revu;
     }
 
     ColData IconColumn(RevuData revu) =>
-        revu.Cols[SlotRevuCfg.iconCol >= 0 && SlotRevuCfg.iconCol < revu.Cols.Count ? SlotRevuCfg.iconCol : revu.Cols.Count - 1];
+        revu.Cols[Own.iconCol >= 0 && Own.iconCol < revu.Cols.Count ? Own.iconCol : revu.Cols.Count - 1];
 
-    static int FirstTurnMul => Math.Max(1, SlotRevuCfg.FREE_TURNMUL.Count > 0 ? SlotRevuCfg.FREE_TURNMUL[0].Int("mul") : 1);
+    static int FirstTurnMul => Math.Max(1, Own.FREE_TURNMUL.Count > 0 ? Own.FREE_TURNMUL[0].mul : 1);
 
     public override void DoSlotSpin()
     {
@@ -122,10 +125,10 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
     /// <summary>The odds of a spin: the high list on the first spins, in GM "big" mode, or by the list draw.</summary>
     public override int CalcBaseOdds(int mult)
     {
-        var sel = WeightedView.Pick(SlotRevuCfg.ODDS_SEL_BOX);
-        lastOddsFromHigh = GmIs("big") || SpinNumber <= SlotRevuCfg.HIGH_ODDS_ROUND || (sel is not null && sel.Int("boxValue") == 1);
+        var sel = WeightedView.Pick(Own.ODDS_SEL_BOX, e => e.Weight);
+        lastOddsFromHigh = GmIs("big") || SpinNumber <= Own.HIGH_ODDS_ROUND || sel is { boxValue: 1 };
         var list = lastOddsFromHigh ? cfg.HIGH_ODDS_BOX : cfg.LOW_ODDS_BOX;
-        var odds = SlotJson.Int(WeightedView.Pick(list)?["odds"]);
+        var odds = WeightedView.Pick(list, e => e.Weight)?.odds ?? 0;
         if (InfoOn) LogInfo("基础奖池开奖倍数:" + odds);
         return odds;
     }
@@ -133,30 +136,30 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
     /// <summary>The free-game gold of this spin by the free schedule and its drum count; zeros without an entry.</summary>
     public (int gold, int count) TryFreeAward()
     {
-        if (ScheduledSpin(SlotRevuCfg.SFREE_DEF, "free", out var n) is null)
+        if (ScheduledSpin(Own.SFREE_DEF, "free", out var n) is null)
         {
             if (InfoOn) LogAt(SvrLogLevel.Info, "尝试free开奖失败，没有配置对应的spin次数!", n);
             return (0, 0);
         }
-        var entry = SlotRevuCfg.SFREE_DEF[n];
-        var gold = RandomRange(oneCost * entry.Int("minOdds"), oneCost * entry.Int("maxOdds"));
-        var count = SlotJson.Int(randomByWeight(cfg.FREE_COUNT_BOX, "Weight").item?["value"]);
+        var entry = Own.SFREE_DEF[n];
+        var gold = RandomRange(oneCost * entry.minOdds, oneCost * entry.maxOdds);
+        var count = randomByWeight(cfg.FREE_COUNT_BOX, "Weight").item?.value ?? 0;
         return (gold, count);
     }
 
     /// <summary>The bonus-coin gold and tier of this spin, within the gold cap left after the base gold; zeros when none.</summary>
     public (int gold, int tier) TryBonusAward(double baseGold)
     {
-        if (!GmIs("bonus") && !RandomHit(SlotRevuCfg.BONUS_FAC))
+        if (!GmIs("bonus") && !RandomHit(Own.BONUS_FAC))
         {
             Log.Info("小游戏bonus概率检查未通过");
             return (0, 0);
         }
         var headroom = SvrUserData.GetMaxValue("gold") - baseGold;
-        var (e, index) = randomByWeightWhere(SlotRevuCfg.BONUS_POOL_DEF, b => (double)b.Int("odds") * oneCost <= headroom);
+        var (e, index) = randomByWeightWhere(Own.BONUS_POOL_DEF, b => (double)b.odds * oneCost <= headroom);
         if (e is null) return (0, 0);
-        var gold = e.Int("odds") * oneCost;
-        LogInfo("小游戏bonus发奖结果", gold, e["tag"]?.ToString());
+        var gold = e.odds * oneCost;
+        LogInfo("小游戏bonus发奖结果", gold, e.tag);
         return (gold, index + 1);
     }
 
@@ -198,10 +201,10 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
 
         if (free.Remain == 0)
         {
-            var candidates = SlotRevuCfg.FREE_TURNMUL.Where(e =>
-                (double)free.Sum * (e.Int("mul") - 1) <= free.RemainGold && funcCheckLimit((double)e.Int("mul") * free.Sum)).ToList();
+            var candidates = Own.FREE_TURNMUL.Where(e =>
+                (double)free.Sum * (e.mul - 1) <= free.RemainGold && funcCheckLimit((double)e.mul * free.Sum)).ToList();
             var pick = candidates.Count > 0 ? randomByWeight(candidates, "Weight").item ?? candidates[0] : null;
-            free.Mul = pick is not null ? pick.Int("mul") : FirstTurnMul;
+            free.Mul = pick is not null ? pick.mul : FirstTurnMul;
             var pay = SlotMath.FloorGold((double)free.Sum * free.Mul);
             var back = (int)(((long)free.MaxGold - pay) / oneCost);
             revu.Odds += back;
@@ -262,7 +265,7 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
             Log.Warning("slotsapo doFreeContinue 次数无效: " + n.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        var offered = SlotRevuCfg.freeContinueRounds;
+        var offered = Own.freeContinueRounds;
         var spins = Math.Clamp(SlotMath.FloorGold(n + 0.001), offered.Min(), offered.Max());
         revu.FreeContinueDue = false;
         var (gold, _) = TryFreeAward();
@@ -305,7 +308,7 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
         w.WritePropertyName("settleData");
         WriteSettleData(w);
         w.WriteStartArray("bonusOdds");
-        foreach (var e in SlotRevuCfg.BONUS_POOL_DEF) w.WriteNumberValue(e.Int("odds") * oneCost);
+        foreach (var e in Own.BONUS_POOL_DEF) w.WriteNumberValue(e.odds * oneCost);
         w.WriteEndArray();
         w.WriteEndObject();
         MainServer.S2C_sendMsg("slotsapo_game_room_data", reply);

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Reelhouse.Game.App.Core;
+namespace Reelhouse.Game.Framework.Core;
 
 /// <summary>Text as standard padded one-line Base64 of its UTF-8 bytes, and back (the form of the cached configuration).</summary>
 public static class TextCodec

@@ -1,4 +1,6 @@
-namespace Reelhouse.Game.App.Region;
+using Reelhouse.Game.Server.Core;
+
+namespace Reelhouse.Game.Server.Data.Config;
 
 /// <summary>One country the game adapts its currency to.</summary>
 public sealed class Country
@@ -24,12 +26,19 @@ public sealed class Country
 }
 
 /// <summary>
-/// The ordered country list the region is matched against. The server's "mod" configuration replaces it
-/// under the key "COUNTRY_LIST".
+/// The ordered country list the shell matches the device's region against. The "mod" table replaces it for
+/// the run under the key "COUNTRY_LIST".
 /// </summary>
-public static class CountryTable
+public static class CountryCfg
 {
-    public static List<Country> COUNTRY_LIST = Defaults();
+    sealed class Table
+    {
+        public List<Country> countries = Defaults();
+    }
+
+    static readonly PerRun<Table> Run = new(() => new Table());
+
+    public static List<Country> COUNTRY_LIST { get => Run.Value.countries; set => Run.Value.countries = value; }
 
     public static List<Country> Defaults() =>
     [

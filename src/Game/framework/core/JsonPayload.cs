@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace Reelhouse.Game.App.Core;
+namespace Reelhouse.Game.Framework.Core;
 
 /// <summary>
 /// A message value written straight as JSON text, for messages built on every spin: writing the text costs

@@ -1,10 +1,10 @@
-namespace Reelhouse.Game.App.Time;
+namespace Reelhouse.Game.Framework.Time;
 
 /// <summary>
 /// The game's day rule: a day is a UTC calendar date, and it starts at that date's midnight read in the
 /// device's local zone. Two times share a day exactly when their UTC dates are equal, in any zone.
 /// </summary>
-static class DayClock
+public static class GameDay
 {
     // Keeps a damaged saved time from throwing; such a time is on no real day anyway.
     const long FirstSecond = -62135596800 + 2 * 86400, LastSecond = 253402300799 - 2 * 86400;

@@ -1,7 +1,7 @@
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Scene;
 
-namespace Reelhouse.Game.App.Core;
+namespace Reelhouse.Game.Framework.Core;
 
 /// <summary>
 /// The accessor of the named single managers: the stored component while it lives in the running host,

@@ -2,17 +2,17 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Reelhouse.Engine.Storage;
 
-namespace Reelhouse.Game.Server.Cfg;
+namespace Reelhouse.Game.Server.Common;
 
 /// <summary>A table value read from its key and ready to be put in place, or put back as it was.</summary>
-interface IStagedTable
+public interface IStagedTable
 {
     void Commit();
     void Undo();
 }
 
 /// <summary>One live table under its key: written as JSON, and read back into a new value of its type.</summary>
-interface ITableField
+public interface ITableField
 {
     string Key { get; }
     JsonNode? Pack();
@@ -26,7 +26,7 @@ interface ITableField
 /// <paramref name="build"/> turns what was read into the live value (constructors that convert cash
 /// amounts); <paramref name="check"/> names what makes a value unusable, or returns null.
 /// </summary>
-sealed class TableField<T>(string key, Func<T> get, Action<T> set, Func<T, T>? build = null, Func<T, string?>? check = null) : ITableField
+public sealed class TableField<T>(string key, Func<T> get, Action<T> set, Func<T, T>? build = null, Func<T, string?>? check = null) : ITableField
 {
     public string Key => key;
 
@@ -58,7 +58,7 @@ sealed class TableField<T>(string key, Func<T> get, Action<T> set, Func<T, T>? b
 }
 
 /// <summary>Puts a set of tables in place together: every one is built first, so a bad one changes none.</summary>
-static class TableSet
+public static class TableSet
 {
     public static JsonObject Pack(IEnumerable<ITableField> fields)
     {
@@ -78,4 +78,13 @@ static class TableSet
     {
         foreach (var s in staged.Reverse()) s.Undo();
     }
+}
+
+/// <summary>Checks every replaced table shares.</summary>
+public static class TableChecks
+{
+    /// <summary>A list or dictionary of records read from JSON may hold a null ("[null]"); such a table is refused.</summary>
+    public static string? Entries<T>(IEnumerable<T?> entries) where T : class => entries.Any(e => e is null) ? "has an empty entry" : null;
+
+    public static string? Entries<T>(Dictionary<int, T> entries) where T : class => Entries(entries.Values);
 }
