@@ -12,7 +12,7 @@ public readonly record struct ScriptedOpen(string Screen, double AtSeconds);
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Reelhouse [--gallery | --scene NAME] [--data-dir DIR] [--size WxH] [--screenshot FILE [--screenshot-after SECONDS]] [--quit-after SECONDS] [--click PATH@SECONDS]... [--hold PATH@SECONDS]... [--type TEXT@SECONDS]... [--key KEY@SECONDS]... [--open SCREEN@SECONDS]...";
+        "usage: Reelhouse [--gallery | --scene NAME] [--data-dir DIR] [--size WxH] [--screenshot FILE [--screenshot-after SECONDS]] [--screenshot-at FILE@SECONDS]... [--quit-after SECONDS] [--click PATH@SECONDS]... [--hold PATH@SECONDS]... [--type TEXT@SECONDS]... [--key KEY@SECONDS]... [--open SCREEN@SECONDS]...";
 
     public const double DefaultScreenshotAfter = 1.0;
 
@@ -23,6 +23,9 @@ public sealed record DesktopOptions
     public double ScreenshotAfter { get; init; } = DefaultScreenshotAfter;
     public double? QuitAfter { get; init; }
     public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
+
+    /// <summary>Further screenshots, each at its own time (the "path" of each entry is the file); the run quits after the last.</summary>
+    public IReadOnlyList<ScriptedClick> ScreenshotsAt { get; init; } = [];
 
     /// <summary>Presses held for <see cref="HoldSeconds"/> on the object at a path (a long press).</summary>
     public IReadOnlyList<ScriptedClick> Holds { get; init; } = [];
@@ -51,6 +54,7 @@ public sealed record DesktopOptions
         var typing = new List<ScriptedClick>();
         var keys = new List<ScriptedClick>();
         var opens = new List<ScriptedOpen>();
+        var shots = new List<ScriptedClick>();
         var screenshotAfterGiven = false;
         error = null;
         for (var i = 0; i < args.Count; i++)
@@ -80,6 +84,10 @@ public sealed record DesktopOptions
                     if (!TryParseSeconds(Value(), out var after)) return Fail(out error, "--screenshot-after needs a number of seconds");
                     options = options with { ScreenshotAfter = after };
                     screenshotAfterGiven = true;
+                    break;
+                case "--screenshot-at":
+                    if (!TryParseAt(Value(), out var shot, out var shotAt)) return Fail(out error, "--screenshot-at needs FILE@SECONDS");
+                    shots.Add(new ScriptedClick(shot, shotAt));
                     break;
                 case "--quit-after":
                     if (!TryParseSeconds(Value(), out var quit)) return Fail(out error, "--quit-after needs a number of seconds");
@@ -121,7 +129,7 @@ public sealed record DesktopOptions
         if (screenshotAfterGiven && options.ScreenshotFile is null) return Fail(out error, "--screenshot-after needs --screenshot FILE");
         if ((options.Gallery || options.Scene is not null) && opens.Count > 0) return Fail(out error, "--open needs the game, not --gallery or --scene");
         if (options.Gallery && options.Scene is not null) return Fail(out error, "--gallery and --scene each replace the game; give one");
-        return options with { Clicks = clicks.OrderBy(c => c.AtSeconds).ToList(), Holds = holds.OrderBy(c => c.AtSeconds).ToList(), Typing = typing.OrderBy(c => c.AtSeconds).ToList(), Keys = keys.OrderBy(c => c.AtSeconds).ToList(), Opens = opens.OrderBy(o => o.AtSeconds).ToList() };
+        return options with { Clicks = clicks.OrderBy(c => c.AtSeconds).ToList(), Holds = holds.OrderBy(c => c.AtSeconds).ToList(), Typing = typing.OrderBy(c => c.AtSeconds).ToList(), Keys = keys.OrderBy(c => c.AtSeconds).ToList(), Opens = opens.OrderBy(o => o.AtSeconds).ToList(), ScreenshotsAt = shots.OrderBy(c => c.AtSeconds).ToList() };
     }
 
     static DesktopOptions? Fail(out string? error, string message)

@@ -115,11 +115,17 @@ public static class Program
             host.Ui.Draw(renderer);
             drawTimes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         };
+        var shots = new ClickScript(options.ScreenshotFile is { } first ? [new ScriptedClick(first, options.ScreenshotAfter), .. options.ScreenshotsAt] : options.ScreenshotsAt);
+        var shotsLeft = (options.ScreenshotFile is null ? 0 : 1) + options.ScreenshotsAt.Count;
         backend.FrameDrawn += () =>
         {
-            if (options.ScreenshotFile is not { } file || clock.Elapsed.TotalSeconds < options.ScreenshotAfter || host.QuitRequested) return;
-            if (!backend.Window.SaveScreenshot(file)) exitCode = 1;
-            host.RequestQuit();
+            if (shotsLeft == 0 || host.QuitRequested) return;
+            foreach (var shot in shots.Due(clock.Elapsed.TotalSeconds))
+            {
+                if (!backend.Window.SaveScreenshot(shot.Path)) exitCode = 1;
+                Log.Info($"Screenshot at {clock.Elapsed.TotalSeconds:0.00} s: {shot.Path}");
+                if (--shotsLeft == 0) host.RequestQuit();
+            }
         };
 
         while (!host.QuitRequested)

@@ -64,6 +64,8 @@ public sealed class RaylibBackend : IEngineBackend, IDisposable
 
     public void Draw(EngineHost host)
     {
+        // Between the frame's update and its draw pass, the longest stretches without a poll.
+        Window.Poll(_input.Sample);
         Renderer.BeginFrame(ClearColor);
         if (DrawPass is { } pass) pass(Renderer);
         else host.Ui.Draw(Renderer);
@@ -71,7 +73,7 @@ public sealed class RaylibBackend : IEngineBackend, IDisposable
         FrameDrawn?.Invoke();
     }
 
-    public void Present(EngineHost host) => Window.Present();
+    public void Present(EngineHost host) => Window.Present(_input.Sample);
 
     /// <summary>Opens the window, fonts and audio. <paramref name="resolveFile"/> turns an asset path into a file path (or null).</summary>
     public static RaylibBackend Open(WindowSettings settings, Func<string, string?> resolveFile)

@@ -43,7 +43,8 @@ public static class BankScreen
         const string p2 = "bg/bankItem/p2";
         return N("bankItem").Anchors(0.5f, 1, 0.5f, 1).Pivot(0.5f, 1).Size(930, 320).Img(Art + "item_bg_offer", sliced: true).With(
             N("qdIcon").At(-360, 45).Size(130, 130).Img(Art + "channel0", hits: false),
-            N("cash").At(-360, -85).Size(200, 70).Txt("$0", 52, Colors.Gold),
+            // Shrinks for a long amount ("$1000.00") rather than run off the card.
+            N("cash").At(-350, -85).Size(190, 70).Txt("$0", 48, Colors.Gold).Fit(28),
             N("p1").Stretch().With(
                 N("p1txt1").At(80, 105).Size(600, 50).Key("bank_text_need", 34, Colors.Dim),
                 N("mIcon").At(-200, 15).Size(80, 80).Img("UI/Common/icon_coin", hits: false),

@@ -7,6 +7,7 @@ namespace Reelhouse.Tools.ScreenGen;
 public static class DailyTaskScreens
 {
     const string Art = "module/texture/feature/";
+    const float GiftScale = 0.625f;
 
     public static Node V2()
     {
@@ -25,9 +26,13 @@ public static class DailyTaskScreens
     /// <summary>One task row: description, progress bar, gift icon with its amount, claim button and the check mark.</summary>
     static Node Row(string name, string path, float width, float height) =>
         N(name).Size(width, height).Img("UI/Common/panel_card", sliced: true).With(
-            N("icon").At(-340, 10).Size(150, 125).Img("common/texture/gift_gold", hits: false).With(
-                N("num").At(0, -70).Size(200, 50).Txt("0", 36, Colors.Gold)),
-            N("tdesc").At(-20, 45).Size(420, 60).Txt("", 34, Colors.Cream, "MiddleLeft"),
+            // The gift is shown at its own size (240 x 200) and scaled to 150 x 125; the amount stands on a dark
+            // plate over its foot, where gold on gold could not be read (sizes below are before that scale).
+            N("icon").At(-340, 10).Size(240, 200).Scale(GiftScale).Img("common/texture/gift_gold", hits: false).With(
+                N("numDi").At(0, -106).Size(282, 80).Img("UI/Common/panel_dark", sliced: true, hits: false),
+                N("num").At(0, -106).Size(272, 80).Txt("0", 54, Colors.Gold).Fit(32).Add("OutlineAndShadow", Outline())),
+            // Long descriptions wrap to a second line and shrink rather than run under the claim button.
+            N("tdesc").At(-35, 42).Size(390, 76).Txt("", 34, Colors.Cream, "MiddleLeft").Fit(22),
             Bar(path + "/pro", -20, -30, 420, 44, fill: "green").With(
                 N("txt").Stretch().Txt("0/0", 28, Colors.Cream)),
             N("btn").At(300, 0).Size(220, 110).Img("UI/Common/btn_gold", sliced: true).Btn().With(
@@ -42,9 +47,9 @@ public static class DailyTaskScreens
             Panel("bg", 920, 900, 0, 0).With(Title("daytask_title", 400, 700)),
             N("txtRefTime").At(0, 300).Size(700, 60).Txt("", 34, Colors.Jade),
             N("itemTemp").At(0, 190).Size(840, 72).Img("UI/Common/panel_card", sliced: true).With(
-                N("icon").At(-380, 0).Size(64, 54).Img("common/texture/gift_cash", hits: false),
-                N("num").At(-300, 0).Size(110, 50).Txt("0", 28, Colors.Gold),
-                N("tdesc").At(-90, 12).Size(300, 40).Txt("", 26, Colors.Cream, "MiddleLeft"),
+                N("icon").At(-380, 0).Size(240, 200).Scale(0.27f).Img("common/texture/gift_cash", hits: false),
+                N("num").At(-300, 0).Size(110, 50).Txt("0", 28, Colors.Gold).Fit(16).Add("OutlineAndShadow", Outline()),
+                N("tdesc").At(-90, 12).Size(300, 40).Txt("", 26, Colors.Cream, "MiddleLeft").Fit(16),
                 Bar("itemTemp/pro", -90, -18, 300, 22, fill: "green").With(N("txt").Stretch().Txt("0/0", 18, Colors.Cream)),
                 N("btn").At(320, 0).Size(160, 64).Img("UI/Common/btn_gold", sliced: true).Btn().With(
                     N("txt").Stretch().Key("daytask_claim", 30, Colors.Dark)),

@@ -9,6 +9,9 @@ public static class LuckyScreen
     const string Art = "module/texture/feature/";
     const string Wheel = "module/texture/turntable/";
 
+    /// <summary>Prize icons are shown at their own size (180); a scale on their object sets how big they look.</summary>
+    const float PrizeIconSize = 180f;
+
     public static Node Build() =>
         N("LuckyReward").Stretch().Add("LuckyRewardLogic").With(
             N("Panel").Stretch().Fill(Colors.Veil).With(
@@ -37,14 +40,19 @@ public static class LuckyScreen
                     N("text").Stretch().Key(key, 38, Colors.Dark)));
     }
 
+    // The six bubble places the screen uses span 358 x 566 from the left middle of the bubbles' anchor, centred
+    // on (363, 183). The tab is drawn 1.3 times its size so that the bubbles fill it without touching one
+    // another; it is 2 x 363 wide, and the anchor stands 183 below its middle, so they gather round its middle.
+    const float BubbleScale = 1.3f, BubbleTabWidth = 726f, BubbleTabHeight = 1200f / BubbleScale;
+
     static Node View1() =>
-        N("view1").At(0, -80).Size(900, 1200).With(
-            N("hint").At(0, -520).Size(840, 60).Key("lucky_text_bubbles", 32, Colors.Dim),
-            N("itemTemp1").Anchors(0, 0.5f, 0, 0.5f).Size(220, 260).Img(Art + "lucky_bubble").Btn().With(
-                N("icon").At(0, 20).Size(130, 130).Img(RewardScreens.PrizeIcon(1), hits: false),
-                N("btnCollect").At(0, -110).Size(200, 70).Img("UI/Common/btn_green", sliced: true, hits: false).With(
-                    N("ad").At(-62, 4).Size(48, 36).Img("common/texture/ad_icon", hits: false),
-                    N("txt").At(18, 4).Size(130, 56).Key("lucky_collect", 30))));
+        N("view1").At(0, -80).Size(BubbleTabWidth, BubbleTabHeight).Scale(BubbleScale).With(
+            N("hint").At(0, -545 / BubbleScale).Size(840 / BubbleScale, 60 / BubbleScale).Key("lucky_text_bubbles", 25, Colors.Dim),
+            N("itemTemp1").Anchors(0, 0.5f - 183 / BubbleTabHeight, 0, 0.5f - 183 / BubbleTabHeight).Size(160, 190).Img(Art + "lucky_bubble").Btn().With(
+                N("icon").At(0, 18).Size(180, 180).Scale(100 / PrizeIconSize).Img(RewardScreens.PrizeIcon(1), hits: false),
+                N("btnCollect").At(0, -68).Size(150, 52).Img("UI/Common/btn_green", sliced: true, hits: false).With(
+                    N("ad").At(-47, 3).Size(36, 27).Img("common/texture/ad_icon", hits: false),
+                    N("txt").At(14, 3).Size(100, 44).Key("lucky_collect", 24).Fit(16))));
 
     static Node View2()
     {
@@ -59,17 +67,20 @@ public static class LuckyScreen
         return N("view2").At(0, -80).Size(900, 1200).With(
             N("turntable").At(0, 160).Size(880, 880).Scale(0.92f).Add("TurntableLogic").With(
                 N("di").Size(880, 880).Img(Wheel + "turntable_di", hits: false),
-                N("bg").Size(700, 700).Img(Wheel + "turntable_disc", hits: false).With(N("uiItems").Size(700, 700)),
+                // One sector for each of the server's six prizes.
+                N("bg").Size(700, 700).Img(Wheel + "turntable_disc6", hits: false).With(N("uiItems").Size(700, 700)),
                 N("winLight").Pivot(0.5f, 0.02f).Size(260, 380).Img(Wheel + "turntable_win_light", hits: false),
                 lamps,
                 N("btnTurn").Size(250, 250).Img(Wheel + "turntable_btn").Btn().With(
                     N("ad").At(0, 60).Size(60, 44).Img("common/texture/ad_icon", hits: false),
                     N("txt").At(0, -10).Size(200, 80).Key("lucky_spin_short", 44)),
                 N("pointer").At(0, 380).Size(140, 170).Img(Wheel + "turntable_pointer", hits: false)),
+            // A prize item is drawn 1.2 times its size: its icon sits well inside the rim of its sector and its
+            // name between the icon and the hub, outlined so it reads on every sector colour.
             N("itemTemp2").Size(200, 300).With(
-                N("icon").At(0, 250).Size(100, 100).Img(RewardScreens.PrizeIcon(1), hits: false),
-                N("name").At(0, 175).Size(170, 60).Txt("", 20, Colors.Cream, wrap: true),
-                N("gou").At(40, 280).Size(60, 60).Img(Art + "check_done", hits: false).Hidden()),
+                N("icon").At(0, 205).Size(180, 180).Scale(90 / PrizeIconSize).Img(RewardScreens.PrizeIcon(1), hits: false),
+                N("name").At(0, 128).Size(150, 56).Txt("", 24, Colors.Cream).Fit(16).Add("OutlineAndShadow", Outline()),
+                N("gou").At(36, 232).Size(56, 56).Img(Art + "check_done", hits: false).Hidden()),
             Button("btnRefresh", "blue", -220, -480, 360, 120, "lucky_text4"),
             Button("btnSpin", "gold", 220, -480, 360, 120, "lucky_spin").With(
                 N("ad").At(-130, 6).Size(60, 44).Img("common/texture/ad_icon", hits: false)));
@@ -79,8 +90,9 @@ public static class LuckyScreen
         N("view3").At(0, -80).Size(900, 1200).With(
             Scroll("Panel/bg/view3/ScrollView", "Viewport", "view3Content", 0, -20, 660, 1120, horizontal: false),
             N("itemTemp3").Anchors(0, 1, 0, 1).Pivot(0, 1).Size(180, 260).Img("UI/Common/panel_card", sliced: true).With(
-                N("icon").At(0, 50).Size(130, 130).Img(RewardScreens.PrizeIcon(1), hits: false),
-                N("name").At(0, -40).Size(170, 60).Txt("", 20, Colors.Cream, wrap: true),
+                N("icon").At(0, 62).Size(180, 180).Scale(110 / PrizeIconSize).Img(RewardScreens.PrizeIcon(1), hits: false),
+                // Below the icon, never over it.
+                N("name").At(0, -36).Size(170, 56).Txt("", 22, Colors.Cream).Fit(15),
                 Button("btn", "green", 0, -100, 160, 60, "lucky_exchange", size: 28),
                 ItemBar("Panel/bg/view3/itemTemp3/pro", 0, -100)));
 

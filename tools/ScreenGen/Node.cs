@@ -91,6 +91,21 @@ public sealed class Node(string name)
         return Add("Text", fields);
     }
 
+    /// <summary>
+    /// The text on this node wraps inside its box and shrinks, down to <paramref name="minSize"/>, until it
+    /// fits: for texts whose length the language decides.
+    /// </summary>
+    public Node Fit(int minSize)
+    {
+        var text = _components.Last(c => c["type"]?.GetValue<string>() == "Text");
+        var fields = (JsonObject)text["fields"]!;
+        fields["horizontalOverflow"] = "Wrap";
+        fields["bestFit"] = true;
+        fields["minSize"] = minSize;
+        fields["maxSize"] = fields["fontSize"]!.DeepClone();
+        return this;
+    }
+
     /// <summary>A text whose value is a localisation key, translated when the object is made.</summary>
     public Node Key(string key, int size, string color = Colors.Cream, string align = "MiddleCenter", bool wrap = false, bool hits = false) =>
         Txt(key, size, color, align, wrap: wrap, hits: hits).Add("LocalizationTextUI");

@@ -27,6 +27,9 @@ public static class Parts
         N(name).At(x, y).Size(width, height).Img($"UI/Common/btn_{tone}", sliced: true).Btn()
             .With(N(labelName).Stretch().Key(labelKey, size));
 
+    /// <summary>The dark outline that keeps a label readable on any plate, fill or symbol.</summary>
+    public static JsonObject Outline() => new() { ["outlineColor"] = "#2A0618E0", ["outlineDistance"] = new JsonArray(2, -2) };
+
     /// <summary>A read-only bar at <paramref name="path"/> (from the template root): groove, and a fill that the slider stretches to its value.</summary>
     public static Node Bar(string path, float x, float y, float width, float height, float value = 0.5f, string fill = "gold") =>
         N(path[(path.LastIndexOf('/') + 1)..]).At(x, y).Size(width, height).Slider(path + "/FillArea/Fill", value).With(

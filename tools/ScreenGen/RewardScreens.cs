@@ -24,7 +24,7 @@ public static class RewardScreens
                     N("goldObject").Size(360, 420).With(
                         N("goldIcon").At(0, 40).Size(360, 320).Img(Art + "safebox_big", hits: false),
                         N("goldNum").At(0, -170).Size(420, 90).Txt("0", 64, Colors.Gold)
-                            .Add("uiNumberChange", new JsonObject { ["time"] = 1.2f, ["isSplit"] = true }))),
+                            .Add("uiNumberChange", new JsonObject { ["time"] = 1.2f }))),
                 N("tip").At(0, -150).Size(760, 110).Key("safebox_text1", 36, Colors.Cream, wrap: true),
                 AdButton("adButton", "bg/adButton", 0, -380, "safebox_open", tone: "gold")));
 
@@ -36,18 +36,19 @@ public static class RewardScreens
             ["barSprites"] = Node.Paths("UI/Common/progress_fill_gold", "UI/Common/progress_fill_green"),
         };
         // The view (with its sprite lists) comes first so that it has its children when the logic wakes.
-        return N("RewardBtn").Size(200, 240).Add("RewardBtnView", fields).Add("RewardBtnLogic").With(
-            N("reward_light").Size(300, 300).Img("common/texture/reward_light", color: "#FFE08AA0", hits: false).Hidden().Add("uiRotateForever", Rotating(60)),
-            N("IconDi").Size(220, 220).Img(Art + "reward_di", hits: false),
-            N("btn_reward").Size(180, 180).Img(Art + "reward_btn1").Btn().With(
-                N("txt0").At(0, -112).Size(240, 44).Key("reward_btn_text0", 28, Colors.Gold),
-                N("txt1").At(0, -112).Size(240, 44).Key("reward_btn_text1", 28, Colors.Jade),
-                N("clock").At(60, 70).Size(80, 50).Img("UI/Common/panel_dark", sliced: true, hits: false).With(
-                    N("clock_num").Stretch().Txt("30", 30, Colors.Cream)),
-                N("bar").At(0, -150).Size(180, 30).Slider("btn_reward/bar/FillArea/barFill", 0).With(
+        // The face is drawn at its own size and scaled to the bar's 110-unit entries; its texts are sized for that scale.
+        return N("RewardBtn").Size(110, 110).Add("RewardBtnView", fields).Add("RewardBtnLogic").With(
+            N("reward_light").Size(210, 210).Img("common/texture/reward_light", color: "#FFE08AA0", hits: false).Hidden().Add("uiRotateForever", Rotating(60)),
+            N("IconDi").Size(130, 130).Img(Art + "reward_di", hits: false),
+            N("btn_reward").Size(180, 180).Scale(0.61f).Img(Art + "reward_btn1").Btn().With(
+                N("txt0").At(0, -108).Size(220, 60).Key("reward_btn_text0", 38, Colors.Gold).Add("OutlineAndShadow", Outline()),
+                N("txt1").At(0, -108).Size(220, 60).Key("reward_btn_text1", 38, Colors.Cream).Add("OutlineAndShadow", Outline()),
+                N("clock").At(52, 58).Size(80, 50).Img("UI/Common/panel_dark", sliced: true, hits: false).With(
+                    N("clock_num").Stretch().Txt("30", 36, Colors.Cream)),
+                N("bar").At(0, -160).Size(180, 30).Slider("btn_reward/bar/FillArea/barFill", 0).With(
                     N("Background").Stretch().Img("UI/Common/progress_track", sliced: true, hits: false),
                     N("FillArea").Stretch().With(N("barFill").Stretch().Img("UI/Common/progress_fill_green", sliced: true, hits: false)),
-                    N("barTxt").Stretch().Txt("0/0", 22, Colors.Cream))));
+                    N("barTxt").Stretch().Txt("0/0", 30, Colors.Cream).Add("OutlineAndShadow", Outline()))));
     }
 
     static Node Offer(string name, string logic, string title, Node icon, string txt1, string txt2, string addNum, string adKey, JsonObject? viewFields = null)

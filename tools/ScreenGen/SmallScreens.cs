@@ -53,11 +53,12 @@ public static class SmallScreens
             Panel("bg", 900, 1180).With(
                 Title("setting_title", 520, 700),
                 Close("btnClose", 390, 520),
-                N("txtMusic").At(-250, 320).Size(300, 60).Key("setting_music", 40, Colors.Cream, "MiddleLeft"),
+                // The labels start 100 inside the panel, clear of its frame.
+                N("txtMusic").At(-225, 320).Size(250, 60).Key("setting_music", 40, Colors.Cream, "MiddleLeft"),
                 VolumeSlider("slidMusic", 120, 320),
-                N("txtSound").At(-250, 180).Size(300, 60).Key("setting_sound", 40, Colors.Cream, "MiddleLeft"),
+                N("txtSound").At(-225, 180).Size(250, 60).Key("setting_sound", 40, Colors.Cream, "MiddleLeft"),
                 VolumeSlider("slidSound", 120, 180),
-                N("txtVib").At(-250, 40).Size(300, 60).Key("setting_vibration", 40, Colors.Cream, "MiddleLeft"),
+                N("txtVib").At(-225, 40).Size(250, 60).Key("setting_vibration", 40, Colors.Cream, "MiddleLeft"),
                 N("vibToggle").At(150, 40).Size(460, 80).Add("ToggleGroup").With(
                     Check("togOn", group + "/togOn", -110, 0, 220, "setting_on", true, group),
                     Check("togOff", group + "/togOff", 120, 0, 220, "setting_off", false, group)),

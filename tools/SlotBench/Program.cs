@@ -14,7 +14,8 @@ using Reelhouse.Tools.SlotBench;
 // SlotBench frames [SECONDS]          CPU time per frame of the main scene while the reels roll (Raylib window)
 // SlotBench memory                    resident size after 100 and after 1,000 automatic spins (headless, stepped)
 // SlotBench shot POPUP FILE SECONDS [MODE]  auto spins (forced to MODE: "big", "free", "cash", "pot") until POPUP
-//                                     ("bigWin", "freeStart", "freeEnd", "freeTurn", "award", or "spin" for none) shows; screenshot SECONDS later
+//                                     ("bigWin", "freeStart", "freeEnd", "freeTurn", "award", or "spin" for none) shows; screenshot SECONDS later;
+//                                     POPUP may also be a moment: "bigWinTurn", "freeSpin", "rounds:N", "safebox", "bank" (see RoomDriver.Keep)
 var mode = args.Length > 0 ? args[0] : "frames";
 Log.Enabled = false;
 var root = AssetIndex.FindDefaultRoot() ?? throw new InvalidOperationException("assets/Resources not found");
@@ -81,6 +82,11 @@ static class Window
                     driver.Tick();
                     if (keep is not null && driver.KeptShown) spunAt = clock.Elapsed.TotalSeconds;
                 }
+                // A spun wheel, a free series or an opened safebox goes on by itself; its pop-ups are still answered.
+                else if (keep is "bigWinTurn" or "freeSpin") driver.AnswerAds();
+                else if (keep == "safebox") driver.AnswerPopUp();
+                // The bank redraws its list when the server answers; it is scrolled to the end again each frame.
+                else if (keep == "bank") _ = driver.KeptShown;
             }
             // The first rolls load the textures and glyphs the room draws for the first time; they are the warm-up.
             var nowRolling = driver.Rolling;

@@ -17,7 +17,7 @@ public static class FreePanels
     static Node Panel(string name) => N(name).At(0, 60).Size(820, 860).Img(Free + "free_panel", sliced: true);
 
     static Node Line(string name, float y, string text, int size, string color) =>
-        N(name).At(0, y).Size(720, size + 24).Txt(text, size, color).Add("OutlineAndShadow", SlotTemplates.Outline());
+        N(name).At(0, y).Size(720, size + 24).Txt(text, size, color).Add("OutlineAndShadow", Outline());
 
     static Node GreenButton(string name, string label, string labelName, float y) =>
         N(name).At(0, y).Size(440, 150).Img("UI/Common/btn_green", sliced: true).Btn().With(
@@ -50,7 +50,7 @@ public static class FreePanels
                         var angle = 24f * (k - 1);
                         var rad = angle * MathF.PI / 180f;
                         return N("freeTurnBei" + k).At(MathF.Sin(rad) * 255f, MathF.Cos(rad) * 255f).Size(120, 70).Rotation(-angle)
-                            .Txt("x" + Wheel[k - 1], 46, Colors.Cream).Add("OutlineAndShadow", SlotTemplates.Outline());
+                            .Txt("x" + Wheel[k - 1], 46, Colors.Cream).Add("OutlineAndShadow", Outline());
                     })]),
                     N("hub").At(0, -40).Size(250, 250).Img(Free + "free_wheel_hub", hits: false).With(
                         N("freeTurnRotateTxt").Size(200, 80).Txt("FREE", 48, Colors.Cream)),

@@ -97,8 +97,6 @@ public static class SlotTemplates
                     N("winGold").Size(200, 60).Txt("0", 38, Colors.Gold).Add("uiNumberChange", new JsonObject { ["time"] = 0.5f }).Add("OutlineAndShadow", Outline()).Hidden(),
                     N("animation").Size(210, 80).Add("SkeletalAnimator", Figure(Anim + "getRich", null)).Hidden()))]);
 
-    public static JsonObject Outline() => new() { ["outlineColor"] = "#2A0618E0", ["outlineDistance"] = new JsonArray(2, -2) };
-
     public static JsonObject Figure(string path, string? clip, bool loop = false)
     {
         var fields = new JsonObject { ["animationPath"] = path, ["raycastTarget"] = false };

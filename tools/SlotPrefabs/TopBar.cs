@@ -20,7 +20,7 @@ public static class TopBar
 
     static Node Counter(string name, float x, float y, float w, int size, string color, int digits = 0) =>
         N(name).At(x, y).Size(w, 64).Txt("0", size, color).Add("uiNumberChange", new JsonObject { ["time"] = 0.8f, ["digit"] = digits })
-            .Add("OutlineAndShadow", SlotTemplates.Outline());
+            .Add("OutlineAndShadow", Outline());
 
     static Node Balance(string group, string plate, string icon, string iconSprite, string text, string bar, string shine, float x, string fill, int digits) =>
         N(group).At(x, 18).Size(380, 150).With(
@@ -50,27 +50,31 @@ public static class TopBar
                 Entry("bankDi", "btn_bank", "icon_bank", -482, 560),
                 Entry("prizeDi", "btn_prize", "icon_prize", -482, 445),
                 Entry("inviteDi", "btn_invite", "icon_invite", -482, 330)),
-            N("taskDi").At(-90, 560).Size(110, 110).Img(Ui + "icon_task").Btn().With(
-                N("txtTask").At(0, -62).Size(140, 40).Txt("0/0", 28, Colors.Cream).Add("OutlineAndShadow", SlotTemplates.Outline()),
+            // The row of entries ends left of reel 5's read-out plate and stays below the pot plaques.
+            N("taskDi").At(-220, 560).Size(110, 110).Img(Ui + "icon_task").Btn().With(
+                N("txtTask").At(0, -62).Size(140, 40).Txt("0/0", 28, Colors.Cream).Add("OutlineAndShadow", Outline()),
                 N("taskRed").At(42, 42).Size(44, 44).Img(Ui + "badge_red", hits: false).Hidden()),
-            Entry("rankDi", "btn_rank", "icon_rank", 25, 560),
-            N("safebox").At(140, 560).Size(110, 110).With(
+            Entry("rankDi", "btn_rank", "icon_rank", -105, 560),
+            N("safebox").At(10, 560).Size(110, 110).With(
                 N("safe_light").Size(200, 200).Img("slotRevu/texture/fx/rays_small", color: Colors.Gold, hits: false).Add("uiRotateForever").Hidden(),
                 N("btn_safebox").Size(160, 160).Scale(0.69f).Img("module/texture/ui/safebox_icon").Btn().With(
-                    N("clock").At(0, -64).Size(120, 36).Hidden().With(
-                        N("clock_num").Stretch().Txt("", 26, Colors.Cream).Add("CountdownTimer"))),
+                    // After an opening the clock counts half a minute, long enough to be seen once the award has played;
+                    // it is a badge on the icon's corner, as the reward button's clock is, clear of the label below.
+                    N("clock").At(62, 62).Size(110, 64).Img("UI/Common/panel_dark", sliced: true, hits: false).Hidden().With(
+                        N("clock_num").Stretch().Txt("", 44, Colors.Cream).Add("CountdownTimer", new JsonObject { ["countdownValue"] = 30f }))),
                 // The label sits on the bar: above the icon it would run into the pot plaques.
                 Bar($"{P}center/safebox/safe_pro", 0, -66, 120, 26, 0f),
-                N("safe_txt1").At(0, -66).Size(120, 30).Txt("FULL", 22, Colors.Gold).Hidden(),
-                N("safe_txt2").At(0, -66).Size(120, 30).Txt("VAULT", 22, Colors.Cream)),
-            N("bonus").At(255, 560).Size(110, 110).With(
+                N("safe_txt1").At(0, -66).Size(120, 30).Txt("FULL", 22, Colors.Cream).Add("OutlineAndShadow", Outline()).Hidden(),
+                N("safe_txt2").At(0, -66).Size(120, 30).Txt("VAULT", 22, Colors.Cream).Add("OutlineAndShadow", Outline())),
+            N("bonus").At(125, 560).Size(110, 110).With(
                 N("bonus_light").Size(200, 200).Img("slotRevu/texture/fx/rays_small", color: Colors.Gold, hits: false).Add("uiRotateForever").Hidden(),
                 N("btn_bonus").Size(110, 110).Img(Ui + "icon_bonus").Btn(),
                 Bar($"{P}center/bonus/bonus_pro", 0, -66, 120, 26, 0f, "green"),
-                N("bonus_pro_txt").At(0, -66).Size(120, 30).Txt("0/0", 22, Colors.Cream),
-                N("bonus_tips").At(-120, -150).Size(420, 110).Img("UI/Common/panel_dark", sliced: true).Hidden().With(
+                N("bonus_pro_txt").At(0, -66).Size(120, 30).Txt("0/0", 22, Colors.Cream).Add("OutlineAndShadow", Outline()),
+                // Down and to the left, over the toad's head: clear of the plaques and of every read-out plate.
+                N("bonus_tips").At(-250, -140).Size(420, 110).Img("UI/Common/panel_dark", sliced: true).Hidden().With(
                     N("bonus_tips_Txt").Stretch(16, 8, 16, 8).Txt("", 28, Colors.Cream, wrap: true))),
-            N("reward").At(370, 560).Size(110, 110).Hidden().With(N("RewardBtn").Stretch()));
+            N("reward").At(240, 560).Size(110, 110).Hidden().With(N("RewardBtn").Stretch()));
 
     static Node WinPlate(string name, string icon, string iconSprite, float x, float y, int digits) =>
         N(name + "_plate").At(x, y).Size(300, 76).Img(Ui + "win_plate", sliced: true, hits: false).With(
@@ -83,12 +87,12 @@ public static class TopBar
             WinPlate("coin_num", "coin_icon", "UI/Common/icon_coin", -340, 40, 0),
             WinPlate("cash_num", "cash_icon", "UI/Common/icon_cash", -340, -48, 2),
             N("spins").At(330, 40).Size(260, 76).Img(Ui + "win_plate", sliced: true, hits: false).With(
-                N("txt_num").At(-20, 0).Size(180, 60).Txt("0", 38, Colors.Cream).Add("OutlineAndShadow", SlotTemplates.Outline()),
+                N("txt_num").At(-20, 0).Size(180, 60).Txt("0", 38, Colors.Cream).Add("OutlineAndShadow", Outline()),
                 N("btn_add").At(118, 0).Size(86, 86).Img(Ui + "btn_add").Btn()),
             N("txt_time").At(290, -26).Size(160, 40).Txt("90s", 30, Colors.Jade),
             Bar($"{P}bottom/spin_pro", 330, -66, 240, 18, 0f, "green"),
             N("btn_spin").At(0, 0).Size(320, 320).Scale(0.7f).Img(Ui + "btn_spin").Btn(),
             N("btn_stop").At(0, 0).Size(320, 320).Scale(0.7f).Img(Ui + "btn_stop").Btn().Hidden(),
             N("btn_free").At(0, 0).Size(320, 320).Scale(0.7f).Img(Ui + "btn_free", hits: false).Hidden().With(
-                N("btn_free_num").At(0, -50).Size(220, 70).Txt("0/0", 52, Colors.Cream).Add("OutlineAndShadow", SlotTemplates.Outline())));
+                N("btn_free_num").At(0, -50).Size(220, 70).Txt("0/0", 52, Colors.Cream).Add("OutlineAndShadow", Outline())));
 }

@@ -32,12 +32,13 @@ public static class WinScreens
             Shower("gemAni2", "common/anim/gemShower", 0, 200),
             N("imgText").At(0, 230).Pivot(0.5f, 0.15f).Size(1000, 440).Img(Big + "bigwin_title_1", hits: false),
             N("txtCoin").At(0, 80).Size(900, 150).Txt("0", 110, Colors.Gold).Add("uiNumberChange", new JsonObject { ["time"] = 2f })
-                .Add("OutlineAndShadow", SlotTemplates.Outline()),
+                .Add("OutlineAndShadow", Outline()),
             Turntable("Turntable", "Turntable/").At(0, -317).Scale(0.82f),
-            N("ad").At(150, -260).Size(76, 56).Img("common/texture/ad_icon", hits: false).Hidden(),
+            // Below the wheel, clear of its sectors: this spin is behind a video.
+            N("ad").At(0, -730).Size(76, 56).Img("common/texture/ad_icon", hits: false).Hidden(),
             N("closeBtn").At(440, 860).Size(110, 110).Img("UI/Common/btn_close").Btn().Hidden(),
             N("turnTxt").Size(120, 60).Hidden().With(
-                N("txt").At(0, 250).Size(140, 70).Txt("x1", 48, Colors.Cream).Add("OutlineAndShadow", SlotTemplates.Outline())));
+                N("txt").At(0, 250).Size(140, 70).Txt("x1", 48, Colors.Cream).Add("OutlineAndShadow", Outline())));
     }
 
     /// <summary>The prize wheel; <paramref name="path"/> is its path from the template root.</summary>
@@ -54,7 +55,7 @@ public static class WinScreens
             })]),
             N("pointer").At(0, 345).Size(140, 170).Rotation(180).Img(Wheel + "turntable_pointer", hits: false),
             N("btnTurn").Size(250, 250).Img(Wheel + "turntable_btn").Btn().With(
-                N("txt").At(0, 10).Size(200, 80).Txt("SPIN", 52, Colors.Cream).Add("OutlineAndShadow", SlotTemplates.Outline()),
+                N("txt").At(0, 10).Size(200, 80).Txt("SPIN", 52, Colors.Cream).Add("OutlineAndShadow", Outline()),
                 N("ad").At(0, -70).Size(76, 56).Img("common/texture/ad_icon", hits: false).Hidden()));
 
     public static Node RewardAni()
@@ -76,7 +77,7 @@ public static class WinScreens
                 N("coinDi").At(0, 0).Size(620, 130).Img("common/texture/reward_plate_coin", sliced: true, hits: false).Hidden(),
                 N("cashDi").At(0, 0).Size(620, 130).Img("common/texture/reward_plate_cash", sliced: true, hits: false).Hidden(),
                 N("txtCoin").At(0, 0).Size(560, 110).Txt("0", 80, Colors.Gold).Add("uiNumberChange", new JsonObject { ["time"] = 0.9f })
-                    .Add("OutlineAndShadow", SlotTemplates.Outline())));
+                    .Add("OutlineAndShadow", Outline())));
     }
 
     public static Node CoinAward() =>
@@ -87,7 +88,7 @@ public static class WinScreens
                 N("item").At(0, 170).Size(400, 400).With(
                     N("light").Size(640, 640).Img("common/texture/reward_light", hits: false).Add("uiRotateForever", new JsonObject { ["perAngle"] = 20f, ["isRun"] = true }),
                     N("icon").Size(240, 200).Img("common/texture/gift_gold", hits: false),
-                    N("txtNum").At(0, -150).Size(500, 90).Txt("0", 72, Colors.Gold).Add("OutlineAndShadow", SlotTemplates.Outline())),
+                    N("txtNum").At(0, -150).Size(500, 90).Txt("0", 72, Colors.Gold).Add("OutlineAndShadow", Outline())),
                 N("txtMsg").At(0, -90).Size(740, 120).Txt("", 40, Colors.Cream, wrap: true),
                 AdButton("AdButton", "bg/AdButton", 0, -300, "coinAward_text2", noThanks: true)));
 }

@@ -6,9 +6,10 @@ using RKey = Raylib_cs.KeyboardKey;
 namespace Reelhouse.Engine.Raylib.Window;
 
 /// <summary>
-/// Turns what Raylib saw since the last frame into the engine's input events: pointer 0 is the mouse
-/// (moves, left button, wheel), keys go down and up, typed text arrives as characters. Escape is posted
-/// like any key; the engine treats it as the back key.
+/// Turns what Raylib saw at each of its polls into the engine's input events: pointer 0 is the mouse (moves,
+/// left button, wheel), keys go down and up, typed text arrives as characters. Escape is posted like any key;
+/// the engine treats it as the back key. Raylib keeps only the state of its last poll, so the window polls
+/// several times a frame and each poll is sampled here (<see cref="Sample"/>); the frame then takes them all.
 /// </summary>
 public sealed class RaylibInput
 {
@@ -18,6 +19,7 @@ public sealed class RaylibInput
     static readonly HashSet<Key> Repeating = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Up, Key.Down];
 
     Vector2? _lastPointer;
+    readonly List<InputEvent> _pending = [];
 
     static (RKey, Key)[] BuildKeys()
     {
@@ -37,29 +39,37 @@ public sealed class RaylibInput
         return [.. keys];
     }
 
-    public void Post(InputSystem input)
+    /// <summary>Reads what Raylib's last poll saw; call once after every poll.</summary>
+    public void Sample()
     {
         var pointer = RL.GetMousePosition();
         if (_lastPointer != pointer)
         {
-            input.Post(InputEvent.Move(pointer));
+            _pending.Add(InputEvent.Move(pointer));
             _lastPointer = pointer;
         }
-        if (RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left)) input.Post(InputEvent.Down(pointer));
-        if (RL.IsMouseButtonReleased(Raylib_cs.MouseButton.Left)) input.Post(InputEvent.Up(pointer));
+        if (RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left)) _pending.Add(InputEvent.Down(pointer));
+        if (RL.IsMouseButtonReleased(Raylib_cs.MouseButton.Left)) _pending.Add(InputEvent.Up(pointer));
         var wheel = RL.GetMouseWheelMoveV();
-        if (wheel != Vector2.Zero) input.Post(InputEvent.Scroll(pointer, wheel));
+        if (wheel != Vector2.Zero) _pending.Add(InputEvent.Scroll(pointer, wheel));
 
         foreach (var (from, to) in Keys)
         {
-            if (RL.IsKeyPressed(from) || (Repeating.Contains(to) && RL.IsKeyPressedRepeat(from))) input.Post(InputEvent.Pressed(to));
-            if (RL.IsKeyReleased(from)) input.Post(InputEvent.Released(to));
+            if (RL.IsKeyPressed(from) || (Repeating.Contains(to) && RL.IsKeyPressedRepeat(from))) _pending.Add(InputEvent.Pressed(to));
+            if (RL.IsKeyReleased(from)) _pending.Add(InputEvent.Released(to));
         }
 
         for (var cp = RL.GetCharPressed(); cp != 0; cp = RL.GetCharPressed())
         {
             if (!System.Text.Rune.IsValid(cp)) continue;
-            foreach (var c in new System.Text.Rune(cp).ToString()) input.Post(InputEvent.Typed(c));
+            foreach (var c in new System.Text.Rune(cp).ToString()) _pending.Add(InputEvent.Typed(c));
         }
+    }
+
+    /// <summary>Hands everything sampled since the last frame to the engine, in the order it happened.</summary>
+    public void Post(InputSystem input)
+    {
+        foreach (var e in _pending) input.Post(e);
+        _pending.Clear();
     }
 }

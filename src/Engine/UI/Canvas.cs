@@ -35,17 +35,24 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// The canvas is the reference rectangle fitted inside the screen (its scaler keeps the reference aspect):
+    /// it clips its drawing and its pointer hits to that rectangle, and the screen shows bars beside it.
+    /// </summary>
+    public bool ClipsToRect { get; private set; }
+
     /// <summary>Sizes a root canvas to the screen: world units are screen pixels, origin bottom-left.</summary>
     internal void FitScreen(Vector2 screen)
     {
         if (!IsRootCanvas) return;
-        var scaler = GetComponent<CanvasScaler>();
-        ScaleFactor = scaler is { IsActiveAndEnabled: true } ? scaler.ScaleFor(screen) : 1f;
+        var scaler = GetComponent<CanvasScaler>() is { IsActiveAndEnabled: true } s ? s : null;
+        ScaleFactor = scaler?.ScaleFor(screen) ?? 1f;
+        ClipsToRect = scaler?.FitsReferenceInside(screen) == true;
         var t = Transform;
         t.AnchorMin = t.AnchorMax = t.Pivot = new Vector2(0.5f);
         t.LocalRotation = 0f;
         t.LocalScale = new Vector2(ScaleFactor);
-        t.SizeDelta = screen / ScaleFactor;
+        t.SizeDelta = ClipsToRect ? scaler!.ReferenceResolution : screen / ScaleFactor;
         t.AnchoredPosition = screen * 0.5f;
     }
 
@@ -70,11 +77,22 @@ public sealed class CanvasScaler : Component
     /// <summary>Reference units per screen pixel in constant-pixel mode.</summary>
     public float ScaleFactor { get; set; } = 1f;
 
+    /// <summary>
+    /// In scale-with-screen mode: the canvas stays the reference rectangle, as large as fits the screen and
+    /// centred (letterboxed on a taller screen, pillarboxed on a wider one), instead of stretching to the screen.
+    /// </summary>
+    public bool KeepReferenceAspect { get; set; }
+
+    internal bool FitsReferenceInside(Vector2 screen) =>
+        KeepReferenceAspect && ScaleMode == CanvasScaleMode.ScaleWithScreenSize && ReferenceResolution.X > 0f && ReferenceResolution.Y > 0f
+        && screen.X > 0f && screen.Y > 0f;
+
     public float ScaleFor(Vector2 screen)
     {
         if (ScaleMode == CanvasScaleMode.ConstantPixelSize || ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f)
             return ScaleFactor > 0f ? ScaleFactor : 1f;
         if (screen.X <= 0f || screen.Y <= 0f) return 1f;
+        if (FitsReferenceInside(screen)) return Math.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
         var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
         var logWidth = MathF.Log2(screen.X / ReferenceResolution.X);
         var logHeight = MathF.Log2(screen.Y / ReferenceResolution.Y);

@@ -4,8 +4,8 @@ namespace Reelhouse.Engine.UI;
 
 /// <summary>
 /// What the draw pass and the hit test read off one object's enabled components: its first graphic, its
-/// mask, whether it clips its children (a mask or a rect mask), and the canvas groups folded onto what its
-/// parents gave (alpha for drawing, blocked raycasts for hits).
+/// mask, whether it clips its children (a mask, a rect mask, or a root canvas fitted inside the screen),
+/// and the canvas groups folded onto what its parents gave (alpha for drawing, blocked raycasts for hits).
 /// </summary>
 internal readonly record struct UiNode(Graphic? Graphic, Mask? Mask, bool Clips, float Alpha, bool Blocked)
 {
@@ -28,6 +28,9 @@ internal readonly record struct UiNode(Graphic? Graphic, Mask? Mask, bool Clips,
                 case Canvas canvas when !isLayerRoot && canvas.IsLayer:
                     node = default;
                     return false;
+                case Canvas { ClipsToRect: true }:
+                    clips = true;
+                    break;
                 case CanvasGroup group:
                     alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
                     blocked = group.IgnoreParentGroups ? !group.BlocksRaycasts : blocked || !group.BlocksRaycasts;

@@ -30,7 +30,8 @@ public sealed class GameControl : Component
     public const string LoadErrorEvent = "globalEntry_load_error";
     public const string BackKeyEvent = "OnKeyDownEscape";
     public const string ManagerNodeName = "DontDestroyOnLoadNode";
-    static readonly string[] PreloadedBundles = ["common", "module", "slotsapo"];
+    /// <summary>The shared bundles and the room's own: its assets live in its folder, so the room's bundle is named after that.</summary>
+    static readonly string[] PreloadedBundles = ["common", "module", ResourceLoader.GetBundleName(SlotRevuSceneView.resFullPath)];
 
     static GameControl? _instance;
 

@@ -127,12 +127,9 @@ public sealed class BigWinLogic : UiScreen<BigWinLogic, BigWinView>
             view.txtCoin?.GetComponent<uiNumberChange>()?.playValue(winNum);
         });
         if (title is not null)
-        {
             sequence.Append(title.TweenScale(1f, 0.4f)).Append(title.TweenScale(1.2f, 0.4f)).Append(title.TweenScale(1f, 0.4f)).Append(title.TweenScale(1.2f, 0.4f));
-            sequence.Append(title.TweenLocalY(230f, 0.4f)).Join(title.TweenScale(1f, 0.4f));
-        }
-        else sequence.AppendInterval(2f);
-        if (coin is not null) sequence.Append(coin.TweenLocalY(80f, 0.4f));
+        else sequence.AppendInterval(1.6f);
+        // The title rises, the count-up moves up beneath it and the wheel shows and slides in, all in one 0.4 s.
         sequence.AppendCallback(() =>
         {
             UiTools.SetActive(view.Turntable, true);
@@ -140,7 +137,14 @@ public sealed class BigWinLogic : UiScreen<BigWinLogic, BigWinView>
             logic?.playLampAni(0.8f);
             logic?.playBtnTurnAni();
         });
-        if (wheel is not null) sequence.Join(wheel.TweenLocalY(-317f, 0.4f));
+        var rise = new List<Tween>();
+        if (title is not null) rise.AddRange([title.TweenLocalY(230f, 0.4f), title.TweenScale(1f, 0.4f)]);
+        if (coin is not null) rise.Add(coin.TweenLocalY(80f, 0.4f));
+        if (wheel is not null) rise.Add(wheel.TweenLocalY(-317f, 0.4f));
+        for (var i = 0; i < rise.Count; i++)
+            if (i == 0) sequence.Append(rise[i]);
+            else sequence.Join(rise[i]);
+        if (rise.Count == 0) sequence.AppendInterval(0.4f);
         sequence.AppendInterval(0.4f).AppendCallback(() =>
         {
             foreach (var anim in listWinCoinAni.Concat(listWinDimandAni)) UiTools.SetActive(anim, false);
@@ -211,20 +215,49 @@ public sealed class BigWinLogic : UiScreen<BigWinLogic, BigWinView>
         else onTurnOver();
     }
 
+    /// <summary>The final total stays this long once the count-up has reached it.</summary>
+    public const float TotalShownSeconds = 0.5f;
+
+    /// <summary>
+    /// The wheel stopped: the count-up runs to the paid total, and the screen closes 1.5 s after the stop, or
+    /// once the count has landed and been seen, whichever is later, so the player sees what is paid.
+    /// </summary>
     void onTurnOver()
     {
-        view.txtCoin?.GetComponent<uiNumberChange>()?.playValue(turnGold);
+        var counted = false;
+        var held = false;
+        void closeWhenBoth()
+        {
+            if (counted && held) PayAndClose(turnGold);
+        }
+        var counter = view.txtCoin?.GetComponent<uiNumberChange>();
+        if (counter is null) counted = true;
+        else counter.playValue(turnGold, () => AddTween(Host.Tweens.DelayedCall(TotalShownSeconds, () =>
+        {
+            counted = true;
+            closeWhenBoth();
+        }).SetLink(SceneObject)));
         AddTween(Host.Tweens.DelayedCall(1.5f, () =>
         {
-            EventBus.Dispatch(TurnOverEvent, [turnGold]);
-            closeUI();
+            held = true;
+            closeWhenBoth();
         }).SetLink(SceneObject));
     }
 
     void onCloseClick()
     {
         SdkManager.Instance.reportLog103("all_button_click", "bigwin_close");
-        EventBus.Dispatch(TurnOverEvent, [winNum]);
+        PayAndClose(winNum);
+    }
+
+    bool _paid;
+
+    /// <summary>Tells the room what to credit, once, and closes.</summary>
+    void PayAndClose(int coins)
+    {
+        if (_paid) return;
+        _paid = true;
+        EventBus.Dispatch(TurnOverEvent, [coins]);
         closeUI();
     }
 }

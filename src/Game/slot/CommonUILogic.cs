@@ -90,14 +90,40 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
         Bind(view.btn_rank, () => OpenFeature("RankLogic", null));
         UiTools.SetToggleOnValueChanged(view.btn_down, (on, _) => onMenuToggle(on));
         UiTools.SetButtonLongPress(view.btn_spin, onClickSpin, onClickSpinLong, 1f);
+        FitSafeArea();
         UiTools.SetActive(view.coinBar, false);
         UiTools.SetActive(view.cashBar, false);
+        var clock = SafeboxClock;
+        if (UiTools.FindChildDeep(clock, "clock_num")?.GetComponent<CountdownTimer>() is { } countdown)
+            countdown.resetCallBack = () => UiTools.SetActive(clock, false);
         UiTools.SetActive(view.menu, false);
         UiTools.SetActive(view.paoMaDeng, false);
         UiTools.SetActive(view.btn_stop, false);
         UiTools.SetActive(view.btn_free, false);
         UiTools.SetActive(view.taskRed, false);
         UiTools.SetActive(view.bonus_tips, false);
+    }
+
+    SceneObject? SafeboxClock => UiTools.FindChildDeep(view.btn_safebox, "clock");
+
+    /// <summary>
+    /// A phone's cut-out takes the top of the screen: the bars move below it and the bar's backing grows up
+    /// over it. A desktop window has no cut-out, so nothing moves there.
+    /// </summary>
+    void FitSafeArea()
+    {
+        var screen = Host.Ui.ScreenSize;
+        var safeHeight = Framework.UI.UIView.SafeArea?.Height ?? screen.Y;
+        var scale = SceneObject.Transform.LossyScale.Y;
+        var offset = (screen.Y - safeHeight) * 0.5f / (scale > 0f ? scale : 1f);
+        if (offset <= 0f) return;
+        foreach (var part in new[] { view.top, view.center })
+            if (part is not null) part.Transform.AnchoredPosition -= new Vector2(0f, offset);
+        if (view.topDi?.Transform is { } backing && view.top is { } top)
+        {
+            backing.SetSizeWithCurrentAnchors(new Vector2(top.Transform.Size.X, backing.Size.Y + offset));
+            backing.AnchoredPosition += new Vector2(0f, offset * (1f - backing.Pivot.Y));
+        }
     }
 
     static void Bind(SceneObject? button, Action action) => UiTools.SetButtonOnClick(button, _ => action());
@@ -422,7 +448,7 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
 
     void onSafeboxAward()
     {
-        var clock = UiTools.FindChildDeep(view.btn_safebox, "clock");
+        var clock = SafeboxClock;
         UiTools.FindChildDeep(clock, "clock_num")?.GetComponent<CountdownTimer>()?.ResetTimer();
         UiTools.SetActive(clock, true);
     }
@@ -434,7 +460,7 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
         var award = ClientCfgValues.Number(data?["award"]) ?? 0;
         UiTools.SetSliderValue(view.bonus_pro, ClientCfgValues.Ratio(cur, total));
         UiTools.SetText(view.bonus_pro_txt, Num(cur) + "/" + Num(total));
-        UiTools.SetText(view.bonus_tips_Txt, LocalizationManager.Instance.GetLocalizedText("task_text1", Num(total), RegionCurrency.CashChar + Num(award)));
+        UiTools.SetText(view.bonus_tips_Txt, LocalizationManager.Instance.GetLocalizedText("task_text1", Num(total), RegionCurrency.CashChar + AmountText.Cash(award)));
         Light(view.bonus_light, total <= cur);
     }
 
@@ -490,7 +516,7 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
     {
         if (view.taskRed is not { ActiveSelf: true }) return;
         if (ClientCfgValues.Has("taskSpinFinishPop") && ClientCfgValues.Int("taskSpinFinishPop", 0) == 0) return;
-        if (spinTaskReady <= 0 || !FeatureScreens.IsAvailable("DailyTask_V2Logic")) return;
+        if (Features.DayTask.DailyTask_V2Logic.bIsShowUI || spinTaskReady <= 0) return;
         FeatureScreens.Open("DailyTask_V2Logic", UiTools.GetUiPanel(), view.taskDi);
         EventBus.Dispatch(StopClickEvent, []);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Reelhouse.Engine.Animation;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
@@ -8,6 +7,7 @@ using Reelhouse.Engine.Tweens;
 using Reelhouse.Engine.UI;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.Features.RewardAni;
+using Reelhouse.Game.App.Widgets;
 
 namespace Reelhouse.Game.Slot;
 
@@ -19,8 +19,6 @@ public static class SlotLabels
     /// <summary>The sprites at the paths, loaded once per array; a missing one stays null (the sprite library logs it).</summary>
     public static Sprite?[] LoadSprites(string[]? paths) =>
         paths is null ? [] : [.. paths.Select(p => string.IsNullOrEmpty(p) ? null : EngineHost.Current.Ui.Sprites.Load(p))];
-
-    public static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The pot badge of a pot cell; null (logged) when the size has no badge.</summary>
     public static Sprite? PotSprite(Sprite?[]? potTexture, IconInfo cell)
@@ -80,12 +78,12 @@ public sealed class SlotItemLogic : UiScreen<SlotItemLogic, SlotItemView>
         if (id == SlotIcons.Coin)
         {
             var label = SlotLabels.UsesLargeLabel(mIconInfo, curBet) ? view.txtNum2 : view.txtNum1;
-            UiTools.SetText(label, SlotLabels.Format(mIconInfo.value));
+            UiTools.SetText(label, AmountText.Coins(mIconInfo.value));
             UiTools.SetActive(label, true);
         }
         else if (id == SlotIcons.Cash)
         {
-            UiTools.SetText(view.txtNum1, SlotLabels.Format(mIconInfo.value));
+            UiTools.SetText(view.txtNum1, AmountText.Cash(mIconInfo.value));
             UiTools.SetActive(view.txtNum1, true);
         }
         else if (id == SlotIcons.Pot)
@@ -184,7 +182,7 @@ public sealed class SlotCoinItemLogic : UiScreen<SlotCoinItemLogic, SlotCoinItem
         if (mIconInfo.id == SlotIcons.Coin)
         {
             var label = SlotLabels.UsesLargeLabel(mIconInfo, curBet) ? view.txtNum2 : view.txtNum1;
-            UiTools.SetText(label, SlotLabels.Format(mIconInfo.value));
+            UiTools.SetText(label, AmountText.Coins(mIconInfo.value));
             UiTools.SetActive(label, true);
         }
         else if (mIconInfo.id == SlotIcons.Pot)

@@ -126,7 +126,7 @@ public sealed partial class SlotRevuGameLogic
         }
         AddTween(UiTools.DoScaleBig(free.freeEnd, 0.3f));
         UiTools.SetActive(free.freeEndDi, true);
-        UiTools.SetText(free.freeEndNum, curSpinData.sumGold.ToString(CultureInfo.InvariantCulture));
+        UiTools.SetText(free.freeEndNum, AmountText.Coins(curSpinData.sumGold));
     }
 
     void onFreeEndBtn()

@@ -170,7 +170,7 @@ public sealed partial class SlotRevuGameLogic : UiScreen<SlotRevuGameLogic, Slot
         for (var i = 0; i < pots.Length; i++)
         {
             var amount = _bonusOdds is { } odds && i < odds.Count ? SlotSpinData.Int(odds[i]) ?? 0 : roomBet * factors[i];
-            UiTools.SetText(pots[i], amount.ToString(CultureInfo.InvariantCulture));
+            UiTools.SetText(pots[i], AmountText.Coins(amount));
         }
     }
 
@@ -247,17 +247,19 @@ public sealed partial class SlotRevuGameLogic : UiScreen<SlotRevuGameLogic, Slot
 
     void startColumns()
     {
+        // The reels take the new result before the speed-up is decided on it, not on the last spin's cells.
+        foreach (var n in Columns) Reel(n)?.setSpinData(curSpinData);
         var first = getFirstSpeedUpColumn();
         var longest = 0f;
         foreach (var n in Columns)
         {
             if (Reel(n) is not { } reel) continue;
-            reel.setSpinData(curSpinData);
             var cycles = n > first ? 12 : 7;
             reel.PlaySlot(0f, cycles);
             longest = Math.Max(longest, cycles * 2f * reel.ColumnHeight / Math.Max(reel.scrollSpeed, 1f));
         }
         foreach (var n in Columns) Upper(n)?.playPinkCoinAnim(view.upsideCoinPinkFrame);
+        Log.Info("slot round " + _round + ": the reels roll for " + longest.ToString("0.00", CultureInfo.InvariantCulture) + " s");
         Guard(longest + ReelStopMarginSeconds, "the reels did not all stop");
     }
 
@@ -435,12 +437,10 @@ public sealed partial class SlotRevuGameLogic : UiScreen<SlotRevuGameLogic, Slot
         After(1f, checkAutoSpin);
     }
 
+    /// <summary>The background takes the sprite at its own size: the hall art is drawn for the whole design screen.</summary>
     void SetBackground(string path)
     {
-        if (bgUIObject?.GetComponent<Image>() is { } image && !string.IsNullOrEmpty(path))
-        {
-            image.Sprite = Host.Ui.Sprites.Load(path);
-        }
+        if (!string.IsNullOrEmpty(path) && bgUIObject is { IsAlive: true } bg) UiTools.SetSprite(bg, Host.Ui.Sprites.Load(path));
     }
 
     void checkAutoSpin()

@@ -96,17 +96,21 @@ public sealed class UpSideColumnLogic : UiScreen<UpSideColumnLogic, UpSideColumn
         foreach (var (start, length) in getYellowFrameData())
         {
             if (length - 1 >= frameYellowSprites.Length || frameYellowSprites[length - 1] is not { } sprite) continue;
-            if (getCoinItem(start) is not { } first) continue;
+            if (getCoinItem(start) is not { } first || getCoinItem(start + length - 1) is not { } last) continue;
             var frame = YellowFrameAnimLogic.showUISync(null);
             if (frame is null) continue;
             frame.setTexture(sprite);
             UiTools.SetParent(parent, frame.SceneObject);
-            var item = first.SceneObject.Transform;
-            var up = item.Size.Y * item.LossyScale.Y * 0.5f * (length - 1);
-            frame.SceneObject.Transform.Position = item.Position + new Vector2(0f, up);
+            frame.SceneObject.Transform.Position = RunCentre(first.SceneObject.Transform, last.SceneObject.Transform);
             frame.playYellowAnim();
         }
     }
+
+    /// <summary>
+    /// The world point a run's frame is centred on: halfway between its first and last cells, so the frame
+    /// covers exactly those cells whichever way the rows run.
+    /// </summary>
+    public static Vector2 RunCentre(RectTransform first, RectTransform last) => (first.Position + last.Position) * 0.5f;
 
     public int getPinkCoinIndex()
     {
@@ -146,28 +150,22 @@ public sealed class UpSideColumnLogic : UiScreen<UpSideColumnLogic, UpSideColumn
             copy.Transform.Position = item.SceneObject.Transform.Position;
             UiTools.SetSiblingIndex(copy, n - r + 2);
             var ct = copy.Transform;
+            // The lift plays while the copy waits its turn; only the waits set the time it flies.
             var sequence = Host.Tweens.Sequence();
-            var lift = ct.TweenAnchoredY(ct.AnchoredPosition.Y + LiftStep * r, LiftSeconds);
+            var size = cell.id == SlotIcons.Pot ? PotSizeNames[Math.Clamp((int)cell.value - 1, 0, PotSizeNames.Length - 1)] : "";
+            sequence.InsertCallback(0f, () => UiTools.PlaySkeletonAnimation(copy, size + "Scale", false, null));
+            sequence.Insert(0f, ct.TweenAnchoredY(ct.AnchoredPosition.Y + LiftStep * r, LiftSeconds));
+            var flyAt = delay + 0.3f;
             if (cell.id == SlotIcons.Pot)
             {
-                var size = PotSizeNames[Math.Clamp((int)cell.value - 1, 0, PotSizeNames.Length - 1)];
-                sequence.AppendCallback(() => UiTools.PlaySkeletonAnimation(copy, size + "Scale", false, null));
-                sequence.Append(lift);
-                sequence.AppendInterval(0.7f);
-                sequence.AppendInterval(delay + 0.3f);
-                sequence.AppendCallback(() => UiTools.PlaySkeletonAnimation(copy, size + "Move", false, null));
-                sequence.AppendInterval(1.5f);
+                flyAt += 0.7f;
+                sequence.InsertCallback(flyAt, () => UiTools.PlaySkeletonAnimation(copy, size + "Move", false, null));
+                flyAt += 1.5f;
             }
-            else
-            {
-                sequence.AppendCallback(() => UiTools.PlaySkeletonAnimation(copy, "Scale", false, null));
-                sequence.Append(lift);
-                sequence.AppendInterval(delay + 0.3f);
-            }
-            sequence.AppendCallback(() => AudioManager.Instance.PlaySound(FlyCoinSound));
-            sequence.Append(ct.TweenPosition(toad, 0.2f));
+            sequence.InsertCallback(flyAt, () => AudioManager.Instance.PlaySound(FlyCoinSound));
+            sequence.Insert(flyAt, ct.TweenPosition(toad, 0.2f));
             var amount = cell.id == SlotIcons.Pot ? cell.gold : cell.value;
-            sequence.AppendCallback(() =>
+            sequence.InsertCallback(flyAt + 0.2f, () =>
             {
                 toadTotal += amount;
                 Arrive(copy, toadTotal);
@@ -191,7 +189,7 @@ public sealed class UpSideColumnLogic : UiScreen<UpSideColumnLogic, UpSideColumn
         var winGold = UiTools.FindChildDeep(jinChanAnim, "winGold");
         UiTools.SetActive(winGold, true);
         if (winGold?.GetComponent<App.Widgets.uiNumberChange>() is { } counter) counter.setValue(toadTotal);
-        else UiTools.SetText(winGold, SlotLabels.Format(toadTotal));
+        else UiTools.SetText(winGold, AmountText.Coins(toadTotal));
         var burst = UiTools.FindChildDeep(jinChanAnim, "animation");
         UiTools.SetActive(burst, true);
         UiTools.PlaySkeletonAnimation(burst, "animation", false, null);

@@ -21,13 +21,14 @@ public class DesktopOptionsTests
     {
         var options = DesktopOptions.Parse(
             ["--data-dir", "/tmp/d", "--size", "720x1280", "--screenshot", "s.png", "--screenshot-after", "2.5",
-             "--quit-after", "9", "--click", "bg/btnGet@3", "--click", "a@b/x@1.5", "--hold", "bottom/btn_spin@6", "--open", "toast@4", "--open", "dialog@2"], out var error);
+             "--screenshot-at", "late.png@12", "--screenshot-at", "mid.png@7.5", "--quit-after", "9", "--click", "bg/btnGet@3", "--click", "a@b/x@1.5", "--hold", "bottom/btn_spin@6", "--open", "toast@4", "--open", "dialog@2"], out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.Equal("/tmp/d", options.DataDir);
         Assert.Equal((720, 1280), (options.Width, options.Height));
         Assert.Equal(("s.png", 2.5), (options.ScreenshotFile, options.ScreenshotAfter));
+        Assert.Equal([new ScriptedClick("mid.png", 7.5), new ScriptedClick("late.png", 12)], options.ScreenshotsAt);
         Assert.Equal(9.0, options.QuitAfter);
         Assert.Equal([new ScriptedClick("a@b/x", 1.5), new ScriptedClick("bg/btnGet", 3)], options.Clicks);
         Assert.Equal([new ScriptedClick("bottom/btn_spin", 6)], options.Holds);
@@ -56,6 +57,7 @@ public class DesktopOptionsTests
     [InlineData("--screenshot-after needs --screenshot", "--screenshot-after", "2")]
     [InlineData("--quit-after needs", "--quit-after", "-1")]
     [InlineData("--quit-after needs", "--quit-after", "NaN")]
+    [InlineData("--screenshot-at needs", "--screenshot-at", "a.png")]
     [InlineData("--click needs", "--click", "bg/btn")]
     [InlineData("--click needs", "--click", "@2")]
     [InlineData("--hold needs", "--hold", "bottom/btn_spin")]

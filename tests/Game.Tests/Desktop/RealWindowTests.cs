@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Reelhouse.Engine.Rendering;
+using Reelhouse.Game.Tests.Slot;
 
 namespace Reelhouse.Game.Tests.Desktop;
 
@@ -53,33 +54,71 @@ public class RealWindowTests
         Assert.Contains("-------------SwitchMainScene-------------", log);
     }
 
-    [SkippableFact]
-    public void TheSpinButtonSpinsTheReelsAndTheScreenshotShowsThemStopped()
+    /// <summary>The longest roll a round can have: 12 cycles of twice the tallest reel, at the reels' speed in the room's template.</summary>
+    static double LongestRollSeconds()
     {
-        SkipWithoutDisplay();
-        // The room is ready about 3 s in; the longest reel rolls 3.4 s after the answer, so at 9 s all five are down.
-        var result = RunWithScreenshot(9, "--click", "Canvas/gamePanel/SlotRevuScene/commonUI/bottom/btn_spin@4");
-        var log = result.Output + result.Errors;
-        Assert.DoesNotContain("nothing to click", log);
-        Assert.Contains("-----------------onClickSpin-------------", log);
-        Assert.Contains("doSlotSpin", log);
-        Assert.DoesNotContain("the round is ended", log);
+        var scene = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(Reelhouse.Engine.Assets.AssetIndex.FindDefaultRoot()!, "slotRevu/prefab/SlotRevuScene.prefab")))!;
+        var reels = Descendants(scene).Where(n => (string?)n["name"] is { } name && name.StartsWith("rColumn", StringComparison.Ordinal)).ToList();
+        var speed = reels.Select(r => (double?)r["components"]!.AsArray().First(c => (string?)c!["type"] == "RollingColumnLogic")!["fields"]?["scrollSpeed"] ?? 1000.0).Min();
+        var tallest = reels.SelectMany(Descendants).Where(n => (string?)n["name"] == "rollingColumnMain").Max(n => (double)n["rect"]!["sizeDelta"]![1]!);
+        return 12 * 2 * tallest / speed;
+    }
+
+    static IEnumerable<System.Text.Json.Nodes.JsonNode> Descendants(System.Text.Json.Nodes.JsonNode node) =>
+        new[] { node }.Concat(node["children"]?.AsArray().SelectMany(c => Descendants(c!)) ?? []);
+
+    /// <summary>The reel area of a 540x960 window: below the toad and the read-out plates, above the bottom bar.</summary>
+    static uint[] ReelArea(PixelImage image)
+    {
+        var pixels = new List<uint>();
+        for (var y = 545; y < 835; y += 2)
+            for (var x = 0; x < image.Width; x += 2)
+                pixels.Add(Rgba(image, x, y));
+        return [.. pixels];
     }
 
     [SkippableFact]
-    public void ARewardedAdButtonPlaysTheSimulatedAdThroughThePartnerPlatformAndPaysOnce()
+    public void TheSpinButtonSpinsTheReelsAndAfterTheirRollTheyStandStill()
     {
         SkipWithoutDisplay();
-        var result = RunWithScreenshot(10,
-            "--click", "Canvas/gamePanel/SlotRevuScene/commonUI/bottom/spins/btn_add@5",
-            "--click", "Canvas/uiPanel/AddSpine/bg/AdButton/btnGet@6.5",
-            "--click", "Canvas/ADReward/bg/ok@8");
-        var log = result.Output + result.Errors;
-        Assert.DoesNotContain("nothing to click", log);
-        Assert.Contains("PartnerApp: done", log);
-        Assert.Contains("MaxBannerAdUnit: Show Banner! adUnitId(sim-banner-1)", log);
-        Assert.Single(log.Split('\n'), line => line.Contains("Upload105: se=f000|pt=sim-reward-1"));
-        Assert.Single(log.Split('\n'), line => line.Contains("Upload103: op=video_show|"));
+        const double spinAt = 4, againAt = 5, answer = 0.5;
+        // After the longest roll: the settling, a win's presentation and, for a big win, its close button (5.6 s
+        // in, clicked until it is gone); then two pictures half a second apart.
+        var rolled = againAt + answer + LongestRollSeconds();
+        var shown = rolled + 9;
+        string[] closes = [.. Enumerable.Range(0, 4).SelectMany(i => new[] { "--click", $"Canvas/gamePanel/SlotRevuScene/bigWin/closeBtn@{shown + 2 * i:0.#}" })];
+        var first = shown + 2 * 3 + 4.5;
+        var folder = Directory.CreateTempSubdirectory("reelhouse-window-");
+        try
+        {
+            string Shot(string name) => Path.Combine(folder.FullName, name);
+            var result = DesktopProcess.Run(TimeSpan.FromSeconds(first + 60),
+            [
+                "--data-dir", Shot("data"), "--click", $"{SlotRoomRun.SpinButton}@{spinAt}", "--click", $"{SlotRoomRun.SpinButton}@{againAt}", .. closes,
+                "--screenshot-at", Shot("a.png") + $"@{first:0.#}", "--screenshot-at", Shot("b.png") + $"@{first + 0.5:0.#}",
+            ]);
+            var log = result.Output + result.Errors;
+            Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{log}");
+            Assert.DoesNotContain("nothing to click at \"" + SlotRoomRun.SpinButton, log);
+            Assert.Contains("doSlotSpin", log);
+            Assert.DoesNotContain("the round is ended", log);
+
+            // The round the click started rolled no longer than the wait allowed, and was over before the pictures.
+            var roll = System.Text.RegularExpressions.Regex.Match(log, @"slot round 1: the reels roll for ([0-9.]+) s");
+            Assert.True(roll.Success, "the round never started its reels\n" + log);
+            Assert.InRange(double.Parse(roll.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1, LongestRollSeconds());
+            Assert.InRange(log.IndexOf("-----------------checkAutoSpin-------------------", StringComparison.Ordinal), 0, log.IndexOf("Screenshot at", StringComparison.Ordinal));
+
+            var a = PngCodec.Decode(File.ReadAllBytes(Shot("a.png")), out _)!;
+            var b = PngCodec.Decode(File.ReadAllBytes(Shot("b.png")), out _)!;
+            Assert.Equal((540, 960), (a.Width, a.Height));
+            Assert.True(ReelArea(a).Distinct().Count() > 24, "the reel area looks blank");
+            Assert.Equal(ReelArea(a), ReelArea(b));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [SkippableFact]

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Reelhouse.Game.App;
 using Reelhouse.Game.App.Core;
 using Reelhouse.Game.App.Region;
 using Reelhouse.Game.App.Sdk;
@@ -163,6 +164,71 @@ public sealed class AdPlacementTests : IDisposable
         User.regTime = TimerMgr.NowSeconds() - daysSinceRegistration * 86400L;
 
         Assert.Equal(cd, Ads.GetAdCooldown(2, 3006));
+    }
+
+    [Fact]
+    public void TheAutomaticInterstitialIsTriedAfterTheFirstWaitAndThenAtEveryNormalWait()
+    {
+        SvrClientConfig.Instance.clientCfg["chaPingFirstCheckTime"] = 5f;
+        SvrClientConfig.Instance.clientCfg["chaPingNormalCheckTime"] = 2f;
+        GameControl.Instance.bIsGameAppInitSucc = true;
+        // Below the spin threshold every attempt answers at once as disabled: each one is seen, none shows.
+        User.spinRecord = 0;
+        SvrClientConfig.Instance.clientCfg["chaPingSpinTime"] = 10;
+        (Ads.interTimer, Ads.isFirstCheck) = (0f, true);
+        var attempts = 0;
+        EventBus.AddListener("show_ad_success", p => { if (p[1] is SdkManager.AutoInterstitialId) attempts++; });
+
+        var seen = new List<int>();
+        foreach (var seconds in new[] { 4.9, 0.2, 1.8, 0.3, 2.0 })
+        {
+            _run.Host.Advance(seconds);
+            seen.Add(attempts);
+        }
+
+        Assert.Equal([0, 1, 1, 2, 3], seen);
+    }
+
+    /// <summary>A partner platform whose adverts never answer; the rest of it does nothing.</summary>
+    sealed class SilentPlatform : IPartnerSdk
+    {
+        public void Init(Action<bool> done) => done(true);
+        public int GetUserFrom() => 0;
+        public string GetUtmSource() => "";
+        public string GetCampaign() => "";
+        public string GetShareCode() => "";
+        public void UploadEvent(string eventName) { }
+        public void Upload103(string eventName, string second, string third, string fourth, string fifth) { }
+        public void LoadOpenAd(Action<bool> done) => done(false);
+        public void ShowOpenAd(Action done) => done();
+        public void LoadSceneAd(Action<bool> done) => done(true);
+        public void ShowSceneAd(Action<bool> done) { }
+        public void LoadRewardAd(Action<bool> done) => done(true);
+        public void ShowRewardAd(Action<bool> done) { }
+        public void OpenUrlOnWebView(string url) { }
+        public bool checkAuditMode() => false;
+        public void checkNetwork(Action<bool> done) => done(true);
+        public void OpenRetryDialog(Action<bool> done) => done(false);
+        public void GetRemoteConfigV4(string name, Func<string> fallback, Action<string> done) => done(fallback());
+        public void GetRemoteConfigV5(string name, Func<string> fallback, Action<string> done) => done(fallback());
+    }
+
+    [Theory]
+    [InlineData(2, 3006)]
+    [InlineData(1, 2000)]
+    public void An_ad_the_platform_never_answers_fails_after_thirty_seconds_and_only_then(int type, int id)
+    {
+        GameControl.Instance.openTestAdMode = false;
+        Ads.platform = new SilentPlatform();
+
+        Show(type, id);
+        _run.Host.Advance(SdkManager.PlatformAnswerSeconds - 0.5);
+        Assert.Empty(_calls);
+        _run.Host.Advance(1);
+
+        Assert.Equal(["failure"], _calls);
+        Assert.True(_run.Log.Contains("the ad platform did not answer"));
+        Assert.False(User.adData!.ContainsKey(SdkManager.CooldownKey(type, id)));
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.UI;
@@ -85,12 +84,12 @@ public sealed class ItemBarLogic : UiScreen<ItemBarLogic, ItemBarView>
 
     void ShowText(float value)
     {
-        if (view.txtPro is { } text) text.Value = value.ToString(CultureInfo.InvariantCulture) + "/" + TotalText();
+        if (view.txtPro is { } text) text.Value = AmountText.Pieces(value) + "/" + TotalText();
     }
 
     string TotalText() => _record["total"] is JsonValue { } v && v.GetValueKind() == System.Text.Json.JsonValueKind.String
         ? v.GetValue<string>()
-        : Number("total").ToString(CultureInfo.InvariantCulture);
+        : AmountText.Pieces(Number("total"));
 }
 
 public sealed class ItemBarView : Component, IScreenView

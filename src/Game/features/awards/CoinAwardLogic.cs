@@ -6,6 +6,7 @@ using Reelhouse.Game.App.I18n;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.Features.RewardAni;
+using Reelhouse.Game.App.Widgets;
 
 namespace Reelhouse.Game.Features.Awards;
 
@@ -59,7 +60,7 @@ public sealed class CoinAwardLogic : UiScreen<CoinAwardLogic, CoinAwardView>
         UiTools.SetText(view.txtGet, button);
         if (view.txtGet?.GetComponent<Text>() is { } label) label.FontSize = size;
         UiTools.SetText(view.txtMsg, message);
-        UiTools.SetText(view.txtNum, amount.ToString(CultureInfo.InvariantCulture));
+        UiTools.SetText(view.txtNum, AmountText.Of(currency, amount));
         ResourceLoader.Instance.LoadResourceImage(view.icon, string.Format(CultureInfo.InvariantCulture, "Assets/Resources/common/texture/{0}.png", currency == 2 ? "gift_cash" : "gift_gold"), false);
         AdButton?.setAdId(adId);
     }

@@ -1,10 +1,10 @@
-using System.Globalization;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Game.App.Ads;
 using Reelhouse.Game.App.I18n;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.Features.Awards;
+using Reelhouse.Game.App.Widgets;
 
 namespace Reelhouse.Game.Features.AwardV2;
 
@@ -64,7 +64,7 @@ public sealed class CoinAward_V2Logic : UiScreen<CoinAward_V2Logic, CoinAward_V2
         if (toggleOn)
         {
             UiTools.SetText(view.txtGet, LocalizationManager.Instance.GetLocalizedText("coinAward_text3", award.multiple));
-            UiTools.SetText(view.txtNum, (award.amount * award.multiple).ToString(CultureInfo.InvariantCulture));
+            UiTools.SetText(view.txtNum, AmountText.Of(award.currency, award.amount * award.multiple));
         }
         else
         {

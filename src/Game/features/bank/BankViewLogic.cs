@@ -18,6 +18,7 @@ using Reelhouse.Game.App.User;
 using Reelhouse.Game.Features.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data.Config;
+using Reelhouse.Game.App.Widgets;
 
 namespace Reelhouse.Game.Features.Bank;
 
@@ -127,6 +128,7 @@ public sealed class BankViewLogic : UiScreen<BankViewLogic, BankViewView>
         taskEndTimes.Clear();
         UiTools.DestroyChildren(content);
         var height = template.Transform.Size.Y;
+        var drawn = 0;
         foreach (var k in DrawOrder(orders.Count))
         {
             if (orders[k] is not JsonObject order) continue;
@@ -134,8 +136,10 @@ public sealed class BankViewLogic : UiScreen<BankViewLogic, BankViewView>
             item.SetActive(true);
             item.Name = "item" + k;
             setOrderItem(order, item, k);
+            drawn++;
         }
-        content.Transform.SetSizeWithCurrentAnchors(new(content.Transform.Size.X, (height + ItemGap) * ListRows));
+        // At least the three rows the list shows, and every drawn order: the last one can be scrolled to.
+        content.Transform.SetSizeWithCurrentAnchors(new(content.Transform.Size.X, (height + ItemGap) * Math.Max(ListRows, drawn)));
     }
 
     /// <summary>The order indexes to draw: those of "bankShowOrder" that name an order, else every order in list order.</summary>
@@ -153,7 +157,7 @@ public sealed class BankViewLogic : UiScreen<BankViewLogic, BankViewView>
         var state = FeatureJson.Int(order, "state");
         for (var p = 1; p <= 3; p++) UiTools.SetActive(UiTools.FindChild(item, "p" + p), p == state);
         if (item.GetComponent<Image>() is { } background) background.Sprite = view.ItemBackground(state);
-        UiTools.SetText(UiTools.FindChild(item, "cash"), RegionCurrency.CashChar + FeatureJson.NumberText(order, "reward"));
+        UiTools.SetText(UiTools.FindChild(item, "cash"), RegionCurrency.CashChar + AmountText.Cash(FeatureJson.Number(order, "reward")));
         var needTyp = FeatureJson.Int(order, "needTyp");
         UiTools.SetSprite(UiTools.FindChild(item, "p1/mIcon"), view.MoneyIcon(needTyp));
         UiTools.SetSprite(UiTools.FindChild(item, "p1/btnClaim/mIcon"), view.MoneyIcon(needTyp));
@@ -190,7 +194,8 @@ public sealed class BankViewLogic : UiScreen<BankViewLogic, BankViewView>
         var balance = needTyp == 1 ? user.gold : user.cash;
         var need = FeatureJson.Number(order, "needNum");
         UiTools.SetSliderValue(UiTools.FindChild(item, "p1/bar"), Progress.Ratio(balance, need));
-        UiTools.SetText(UiTools.FindChild(item, "p1/p1txt2"), FeatureJson.FloatText(balance) + "/" + FeatureJson.NumberText(order, "needNum"));
+        var kind = needTyp == 1 ? 1 : AmountText.CashKind;
+        UiTools.SetText(UiTools.FindChild(item, "p1/p1txt2"), AmountText.Of(kind, balance) + "/" + AmountText.Of(kind, need));
         var claim = UiTools.FindChild(item, "p1/btnClaim");
         if (balance >= need)
         {
@@ -244,7 +249,7 @@ public sealed class BankViewLogic : UiScreen<BankViewLogic, BankViewView>
         if (view.input is { } input) input.Text = "";
         UiTools.SetSprite(view.qdic, view.ChannelIcon(selectedChannel));
         UiTools.SetText(view.tipsId, k.ToString(CultureInfo.InvariantCulture));
-        UiTools.SetText(view.tipsCash, RegionCurrency.CashChar + reward.ToString(CultureInfo.InvariantCulture));
+        UiTools.SetText(view.tipsCash, RegionCurrency.CashChar + AmountText.Cash(reward));
         UiTools.SetText(view.pan2Txt, LocalizationManager.Instance.GetLocalizedText("bank_text8", total, name));
     }
 

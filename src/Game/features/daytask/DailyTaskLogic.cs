@@ -6,6 +6,7 @@ using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.Features.Common;
 using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.App.Widgets;
 
 namespace Reelhouse.Game.Features.DayTask;
 
@@ -88,7 +89,7 @@ public sealed class DailyTaskLogic : UiScreen<DailyTaskLogic, DailyTaskView>
     static void drawTask(JsonObject task, SceneObject item)
     {
         ResourceLoader.Instance.LoadResourceImage(UiTools.FindChild(item, "icon"), DayTaskRules.GiftIcon(task), false);
-        UiTools.SetText(UiTools.FindChild(item, "num"), FeatureJson.FloatText(DayTaskRules.AwardNum(task)));
+        UiTools.SetText(UiTools.FindChild(item, "num"), AmountText.Of(DayTaskRules.AwardTyp(task), DayTaskRules.AwardNum(task)));
         UiTools.SetText(UiTools.FindChild(item, "tdesc"), LocalizationManager.Instance.GetLocalizedText(FeatureJson.Text(task, "desc")));
         UiTools.SetSliderValue(UiTools.FindChild(item, "pro"), Progress.Ratio(DayTaskRules.Cur(task), DayTaskRules.Total(task)));
         UiTools.SetText(UiTools.FindChild(item, "pro/txt"), DayTaskRules.ProgressText(task));

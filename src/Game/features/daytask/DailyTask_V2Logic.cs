@@ -10,6 +10,7 @@ using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.Features.Common;
 using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.App.Widgets;
 
 namespace Reelhouse.Game.Features.DayTask;
 
@@ -102,7 +103,7 @@ public sealed class DailyTask_V2Logic : UiScreen<DailyTask_V2Logic, DailyTask_V2
     void drawTask(JsonObject task, SceneObject item)
     {
         ResourceLoader.Instance.LoadResourceImage(UiTools.FindChild(item, "icon"), DayTaskRules.GiftIcon(task), false);
-        UiTools.SetText(UiTools.FindChild(item, "icon/num"), FeatureJson.FloatText(DayTaskRules.AwardNum(task) * DayTaskRules.AdMul(task)));
+        UiTools.SetText(UiTools.FindChild(item, "icon/num"), AmountText.Of(DayTaskRules.AwardTyp(task), DayTaskRules.AwardNum(task) * DayTaskRules.AdMul(task)));
         var desc = FeatureJson.Text(task, "desc");
         UiTools.SetText(UiTools.FindChild(item, "tdesc"), desc == "daytask_text5"
             ? LocalizationManager.Instance.GetLocalizedText(desc, FeatureJson.Text(task, "total"))

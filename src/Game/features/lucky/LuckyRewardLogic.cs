@@ -105,8 +105,8 @@ public sealed class LuckyRewardLogic : UiScreen<LuckyRewardLogic, LuckyRewardVie
         if (!open)
         {
             UiTools.SetSliderValue(view.lockpro, Progress.Ratio(cur, total));
-            UiTools.SetText(view.txtLockPro, FeatureJson.FloatText(cur) + "/" + FeatureJson.FloatText(total));
-            UiTools.SetText(view.msg, LocalizationManager.Instance.GetLocalizedText("lucky_text2", RegionCurrency.CashChar + FeatureJson.FloatText(total)));
+            UiTools.SetText(view.txtLockPro, AmountText.Cash(cur) + "/" + AmountText.Cash(total));
+            UiTools.SetText(view.msg, LocalizationManager.Instance.GetLocalizedText("lucky_text2", RegionCurrency.CashChar + AmountText.Cash(total)));
         }
         drawBubbles(FeatureJson.Arr(data, "bubble"));
         drawWheel(FeatureJson.Arr(data, "turn"), data["turnRefTime"] is null ? null : FeatureJson.Long(data, "turnRefTime"));

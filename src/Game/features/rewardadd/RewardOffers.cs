@@ -14,17 +14,43 @@ using Reelhouse.Game.Server.Data.Config;
 
 namespace Reelhouse.Game.Features.RewardAdd;
 
-/// <summary>The two texts of an offer placed side by side, centred in the panel together.</summary>
-static class OfferTexts
+/// <summary>
+/// The two texts of an offer read as one line: side by side with a space between them, centred in the panel
+/// together. When the line would not fit inside the panel's margins, they stand one above the other instead.
+/// </summary>
+public static class OfferTexts
 {
+    public const float Margin = 40f;
+
     public static void Centre(SceneObject? panel, SceneObject? first, SceneObject? second)
     {
         if (panel is null || first?.GetComponent<Text>() is not { } a || second?.GetComponent<Text>() is not { } b) return;
-        var x = (panel.Transform.Size.X - (a.PreferredWidth + b.PreferredWidth)) / 2;
+        var width = panel.Transform.Size.X;
         var y = first.Transform.AnchoredPosition.Y;
-        first.Transform.AnchoredPosition = new Vector2(x, y);
-        second.Transform.AnchoredPosition = new Vector2(x + a.PreferredWidth, y);
+        var gap = Gap(a, b);
+        var line = a.PreferredWidth + gap + b.PreferredWidth;
+        if (line <= width - 2 * Margin)
+        {
+            var x = (width - line) / 2;
+            first.Transform.AnchoredPosition = new Vector2(x, y);
+            second.Transform.AnchoredPosition = new Vector2(x + a.PreferredWidth + gap, y);
+            return;
+        }
+        var half = Math.Max(a.PreferredHeight, b.PreferredHeight) / 2;
+        first.Transform.AnchoredPosition = new Vector2((width - a.PreferredWidth) / 2, y + half);
+        second.Transform.AnchoredPosition = new Vector2((width - b.PreferredWidth) / 2, y - half);
     }
+
+    /// <summary>A space's width between words; none where both sides are CJK, which sets no spaces.</summary>
+    static float Gap(Text a, Text b)
+    {
+        var left = a.Value.TrimEnd();
+        var right = b.Value.TrimStart();
+        if (left.Length == 0 || right.Length == 0) return 0f;
+        return IsCjk(left[^1]) && IsCjk(right[0]) ? 0f : a.FontSize * 0.3f;
+    }
+
+    static bool IsCjk(char c) => c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
 }
 
 /// <summary>The reward-add offer: after a rewarded ad the server starts the offered task.</summary>
@@ -47,9 +73,10 @@ public sealed class RewardBtnViewLogic : UiScreen<RewardBtnViewLogic, RewardBtnV
             SdkManager.Instance.reportLog103("all_interface_show", "reward_add", offerKind.ToString(CultureInfo.InvariantCulture));
         });
 
-    public new void closeUI()
+    /// <summary>However the offer goes (its close, a watched ad, a scene change), the button's clock runs on.</summary>
+    protected override void OnDestroy()
     {
-        base.closeUI();
+        base.OnDestroy();
         if (owner is { IsAlive: true }) owner.pauseTimer = false;
     }
 

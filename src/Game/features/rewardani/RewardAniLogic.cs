@@ -22,7 +22,7 @@ public sealed class RewardAniLogic : UiScreen<RewardAniLogic, RewardAniView>
     public const string WinSound = "Assets/Resources/slotRevu/sound/spin_coin_win.wav";
     public const string CashIconPath = "Assets/Resources/common/texture/cash_icon.png";
     public const float T = 0.3f;
-    /// <summary>The whole overlay takes about 3.4 s; past this it finishes whatever its tweens do.</summary>
+    /// <summary>The whole overlay takes <see cref="Seconds"/>; past this it finishes whatever its tweens do.</summary>
     public const float FallbackSeconds = 6f;
 
     public SceneObject?[] listCoinAni = new SceneObject?[3];
@@ -90,16 +90,19 @@ public sealed class RewardAniLogic : UiScreen<RewardAniLogic, RewardAniView>
         var label = view._txtCoin;
         var labelT = label?.Transform;
         if (labelT is not null) labelT.LocalScale = Vector2.Zero;
+        SetTextAlpha(label, StartAlpha);
         var light = view._light;
         var lightScale = light?.Transform.LocalScale ?? Vector2.One;
         if (light is not null)
         {
             light.Transform.LocalScale = Vector2.Zero;
-            UiTools.SetAlpha(light, 0.2f);
+            UiTools.SetAlpha(light, StartAlpha);
             light.SetActive(true);
         }
+        var plate = kind == 2 ? view._cashDi : view._coinDi;
         UiTools.SetActive(view._cashDi, kind == 2);
         UiTools.SetActive(view._coinDi, kind != 2);
+        UiTools.SetAlpha(plate, StartAlpha);
 
         var glow = Host.Tweens.Sequence();
         if (light is not null && light.GetComponent<Image>() is { } lightImage)
@@ -116,21 +119,55 @@ public sealed class RewardAniLogic : UiScreen<RewardAniLogic, RewardAniView>
             counter.setValue(0f);
             counter.playValue(amount);
         }
-        var labelSequence = Host.Tweens.Sequence();
-        if (labelT is not null)
-        {
-            var end = _target is { IsAlive: true } t ? t.Transform.Position : labelT.Position;
-            labelSequence.Append(labelT.TweenScale(1.5f, T)).Append(labelT.TweenScale(1f, T)).Append(labelT.TweenScale(1.3f, T)).Append(labelT.TweenScale(1f, T))
-                .AppendInterval(3 * T)
-                .AppendCallback(() => { foreach (var anim in listCoinAni) UiTools.SetAlpha(anim, 0f); })
-                .AppendInterval(T)
-                .AppendCallback(() => { UiTools.SetActive(view._coinDi, false); UiTools.SetActive(view._cashDi, false); })
-                .Append(labelT.TweenScale(0.5f, 2 * T)).Join(labelT.TweenPosition(end, 2 * T))
-                .AppendInterval(0.1f);
-        }
-        labelSequence.AppendCallback(Finish);
-        AddTween(labelSequence.SetLink(SceneObject));
+        AddTween(LabelSequence(labelT, plate).SetLink(SceneObject));
         AddTween(Host.Tweens.DelayedCall(FallbackSeconds, Finish).SetLink(SceneObject));
+    }
+
+    /// <summary>Alpha the label, the glow and the plate start from before they fade in.</summary>
+    public const float StartAlpha = 0.2f;
+
+    /// <summary>Seconds from the start to the finish when every tween runs: twelve steps of <see cref="T"/> and a last 0.1 s.</summary>
+    public const float Seconds = 12 * T + 0.1f;
+
+    /// <summary>
+    /// The label pops in over its plate and counts up, the coins fade, the plate fades, then the label
+    /// shrinks onto the balance it credits.
+    /// </summary>
+    Sequence LabelSequence(RectTransform? labelT, SceneObject? plate)
+    {
+        var sequence = Host.Tweens.Sequence();
+        if (labelT is null) return sequence.AppendCallback(Finish);
+        var end = _target is { IsAlive: true } t ? t.Transform.Position : labelT.Position;
+        sequence.Append(labelT.TweenScale(1.5f, T));
+        if (labelT.SceneObject.GetComponent<Graphic>() is { } text) sequence.Join(text.TweenAlpha(1f, T));
+        if (plate?.GetComponent<Image>() is { } plateImage) sequence.Join(plateImage.TweenAlpha(1f, T));
+        sequence.Append(labelT.TweenScale(1f, T)).Append(labelT.TweenScale(1.3f, T)).Append(labelT.TweenScale(1f, T))
+            .AppendInterval(3 * T);
+        FadeOut(sequence, listCoinAni);
+        sequence.AppendInterval(T);
+        FadeOut(sequence, [view._coinDi, view._cashDi]);
+        return sequence.Append(labelT.TweenScale(0.5f, 2 * T)).Join(labelT.TweenPosition(end, 2 * T))
+            .AppendInterval(0.1f)
+            .AppendCallback(Finish);
+    }
+
+    /// <summary>Appends one step of <see cref="T"/> in which the graphics of the objects fade out together.</summary>
+    static void FadeOut(Sequence sequence, IEnumerable<SceneObject?> objects)
+    {
+        var first = true;
+        foreach (var obj in objects)
+        {
+            if (obj is not { IsAlive: true } || obj.GetComponent<Graphic>() is not { } graphic) continue;
+            if (first) sequence.Append(graphic.TweenAlpha(0f, T));
+            else sequence.Join(graphic.TweenAlpha(0f, T));
+            first = false;
+        }
+        if (first) sequence.AppendInterval(T);
+    }
+
+    static void SetTextAlpha(SceneObject? obj, float alpha)
+    {
+        if (obj?.GetComponent<Text>() is { } text) text.Color = text.Color.WithAlpha(alpha);
     }
 
     void StartAnims()
@@ -202,6 +239,12 @@ public sealed class RewardAniLogic : UiScreen<RewardAniLogic, RewardAniView>
         if (target is null)
         {
             Log.Warning("RewardAniLogic.addCashAni  must be txtTargetCash");
+            return;
+        }
+        if (starts.Count == 0)
+        {
+            // Nothing to fly: the amount still lands and the caller goes on.
+            ApplyToTarget(target, addNum, overCoinState, callback);
             return;
         }
         var remaining = 0;

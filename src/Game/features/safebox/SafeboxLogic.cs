@@ -64,9 +64,33 @@ public sealed class SafeboxLogic : UiScreen<SafeboxLogic, SafeboxView>
     static void AutoShow()
     {
         autoShowTween = null;
-        if (SafeboxElement() is not { ActiveInHierarchy: true } || TopBar() is not { vaultValue: > 0 } bar || UiTools.GetUiPanelChildCount() != 0) return;
+        if (SafeboxElement() is not { ActiveInHierarchy: true } || TopBar() is not { vaultValue: > 0 } bar || AnyPanelOpen()) return;
         showUI(bar.vaultValue);
     }
+
+    /// <summary>
+    /// Whether the player is looking at anything but the room: a pop-up of the feature panel, the room's own
+    /// panels of a round not over yet (free-game prompts, the big win, the award), or a screen laid over a
+    /// whole canvas layer (the test adverts and dialogs beside the room, the views of the framework's layers).
+    /// Standing strips such as the banner or a toast cover only part of their canvas and do not count.
+    /// </summary>
+    public static bool AnyPanelOpen()
+    {
+        if (UiTools.GetUiPanelChildCount() != 0) return true;
+        if (UiTools.FindChild(UiTools.GetSlotRevuScene(), "SlotRevuGame")?.GetComponent<Slot.SlotRevuGameLogic>() is { isSpinning: true }) return true;
+        foreach (var canvas in EngineHost.Current.Scenes.FindObjectsOfType<Engine.UI.Canvas>())
+        {
+            var whole = canvas.Transform.Size;
+            foreach (var child in canvas.SceneObject.Children)
+                if (child is { IsAlive: true, ActiveSelf: true } && child.GetComponent<Engine.UI.Canvas>() is null && !RoomPanels.Contains(child.Name)
+                    && child.Transform.Size.X >= whole.X - 1f && child.Transform.Size.Y >= whole.Y - 1f)
+                    return true;
+        }
+        return false;
+    }
+
+    /// <summary>The main canvas's two standing panels: the room's and the one feature screens open in.</summary>
+    static readonly HashSet<string> RoomPanels = ["gamePanel", "uiPanel"];
 
     static Slot.CommonUILogic? TopBar() => UiTools.FindChild(UiTools.GetSlotRevuScene(), "commonUI")?.GetComponent<Slot.CommonUILogic>();
 

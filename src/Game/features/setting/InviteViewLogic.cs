@@ -10,6 +10,7 @@ using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.User;
 using Reelhouse.Game.Features.Common;
 using Reelhouse.Game.Server.Data.Config;
+using Reelhouse.Game.App.Widgets;
 
 namespace Reelhouse.Game.Features.Setting;
 
@@ -65,7 +66,7 @@ public sealed class InviteViewLogic : UiScreen<InviteViewLogic, InviteViewView>
     }
 
     public static string InvitationText() => LocalizationManager.Instance.GetLocalizedText("invite_text5",
-        RegionCurrency.CashChar + CSLuaTools.convertCashRate(3000).ToString(CultureInfo.InvariantCulture),
+        RegionCurrency.CashChar + AmountText.Cash(CSLuaTools.convertCashRate(3000)),
         GameControl.Instance.ShareDownloadUrl);
 
     // The desktop's share sheet is the clipboard; the player is told where the invitation went.

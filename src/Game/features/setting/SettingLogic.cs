@@ -1,3 +1,4 @@
+using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.UI;
 using Reelhouse.Engine.UI.Widgets;
@@ -9,6 +10,7 @@ using Reelhouse.Game.App.User;
 using Reelhouse.Game.App.I18n;
 using Reelhouse.Game.App.Time;
 using Reelhouse.Game.Features.Gm;
+using Reelhouse.Game.Framework.Platform;
 using Reelhouse.Game.Sdk.Billing;
 
 namespace Reelhouse.Game.Features.Setting;
@@ -119,9 +121,15 @@ public sealed class SettingLogic : UiScreen<SettingLogic, SettingView>
             RemoveAdsOffer.IsAwaitingPayment ? "setting_payment_pending" : "setting_remove_ads"));
     }
 
+    /// <summary>A page the build has no web address for tells the player so instead of doing nothing.</summary>
     static void OpenPage(string url, string entrance)
     {
-        SdkManager.Instance.OpenUrlOnWebView(url);
+        if (SystemBrowser.IsWebAddress(url, out _)) SdkManager.Instance.OpenUrlOnWebView(url);
+        else
+        {
+            Log.Warning($"the page of \"{entrance}\" has no web address (\"{url}\"); not opened");
+            UiTools.ShowTips(LocalizationManager.Instance.GetLocalizedText("setting_link_failed"));
+        }
         SdkManager.Instance.reportLog103("all_button_click", entrance);
     }
 

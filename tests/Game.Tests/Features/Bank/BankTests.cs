@@ -1,5 +1,6 @@
 using Reelhouse.Engine.Input;
 using Reelhouse.Engine.UI.Widgets;
+using Reelhouse.Game.App.Core;
 using Reelhouse.Game.App.Time;
 using Reelhouse.Game.Features.Bank;
 using Reelhouse.Game.Server.Core;
@@ -122,7 +123,7 @@ public sealed class BankTests : IDisposable
 
         Assert.False(_run.Shown(Item0 + "/p1/btnClaim"));
         Assert.Equal(0.25f, _run.Component<Slider>(Item0 + "/p1/bar").Value, 3);
-        Assert.Equal("50/200", _run.TextOf(Item0 + "/p1/p1txt2"));
+        Assert.Equal("50.00/200.00", _run.TextOf(Item0 + "/p1/p1txt2"));
         Assert.EndsWith("icon_cash.png", _run.Component<Engine.UI.Image>(Item0 + "/p1/mIcon").Sprite!.Path);
         Assert.EndsWith("icon_coin.png", _run.Component<Engine.UI.Image>("BankView/bg/itemList/Viewport2/itemContent/item1/p1/mIcon").Sprite!.Path);
     }
@@ -149,9 +150,34 @@ public sealed class BankTests : IDisposable
         MainServer.Instance.sData.bank.List[0].State = 2;
         MainServer.Instance.sData.bank.List[0].Task.Time = (int)(TimerMgr.NowSeconds() + 1);
         Open();
+        var answers = 0;
+        EventBus.AddListener("bank_data", _ => answers++);
 
         _run.Advance(3.5);
         Assert.Equal("0d 00h 00m 00s", _run.TextOf(Item0 + "/p2/p2txtTime"));
+        Assert.Equal(0, answers);
+
+        // 4 s past the deadline the screen asks the server again.
+        _run.Advance(1.5);
+        Assert.Equal(1, answers);
+    }
+
+    [Fact]
+    public void TheListScrollsDownToItsLastOrder()
+    {
+        Open();
+        var content = _run.Get(FeatureRun.Panel + "/BankView/bg/itemList/Viewport2/itemContent");
+        var items = content.Children.Where(c => c.IsAlive).ToList();
+        Assert.True(items.Count > 3, "the server's default list should be longer than the three rows shown");
+
+        var list = _run.Component<ScrollRect>("BankView/bg/itemList");
+        list.VerticalNormalizedPosition = 0f;
+        _run.Advance(0.1);
+
+        var viewport = list.Viewport!.GetWorldCorners();
+        var last = items[^1].Transform.GetWorldCorners();
+        Assert.InRange(last.Min(c => c.Y), viewport.Min(c => c.Y) - 0.5f, viewport.Max(c => c.Y));
+        Assert.InRange(last.Max(c => c.Y), viewport.Min(c => c.Y), viewport.Max(c => c.Y) + 0.5f);
     }
 
     [Theory]

@@ -85,7 +85,12 @@ public sealed class DailyTaskTests : IDisposable
         Assert.False(_run.Component<Button>(Content + "/item2/btn").Interactable);
         Assert.Equal("1/6", _run.TextOf(Content + "/item2/pro/txt"));
         Assert.Equal(1f / 6f, _run.Component<Slider>(Content + "/item2/pro").Value, 4);
-        Assert.False(_run.Host.Click(FeatureRun.Panel + "/" + Content + "/item2/btn") && Gold != MainServer.Instance.sData.basic.gold);
+        var before = Gold;
+        _run.Host.Click(FeatureRun.Panel + "/" + Content + "/item2/btn");
+        _run.Advance(0.3);
+        Assert.Equal(before, Gold);
+        Assert.False(MainServer.Instance.sData.task.List[2].Awarded);
+        Assert.DoesNotContain("dailytask_get", _run.Entrances("all_button_click"));
     }
 
     [Fact]
@@ -113,5 +118,79 @@ public sealed class DailyTaskTests : IDisposable
 
         Assert.Null(_run.Find(FeatureRun.Panel + "/DailyTask_V2"));
         Assert.False(DailyTask_V2Logic.bIsShowUI);
+    }
+}
+
+/// <summary>The older daily task screen: cash tasks in a column, claims with a multiplier through the coin award pop-up.</summary>
+public sealed class OlderDailyTaskTests : IDisposable
+{
+    const string Screen = "DailyTask";
+    readonly FeatureRun _run = new();
+
+    public OlderDailyTaskTests()
+    {
+        // A coin task (not shown here), a finished cash task whose ad multiplies by 5, an unfinished one, a claimed one.
+        var data = MainServer.Instance.sData.task;
+        data.DeadTime = TimerMgr.NowSeconds() + 3600;
+        data.List =
+        [
+            new DailyTask.Task { Id = 2, Cur = 3 }, new DailyTask.Task { Id = 1, Cur = 1 },
+            new DailyTask.Task { Id = 3, Cur = 1 }, new DailyTask.Task { Id = 5, Cur = 8, Awarded = true },
+        ];
+    }
+
+    public void Dispose() => _run.Dispose();
+
+    DailyTaskLogic Open()
+    {
+        var logic = DailyTaskLogic.showUISync(_run.UiPanel)!;
+        _run.Advance(0.3);
+        return logic;
+    }
+
+    [Fact]
+    public void OnlyCashTasksStandInAColumnWithTheirPlainAmountAndTheClaimedOneMasked()
+    {
+        var drawn = new List<(int Claimed, int Shown, bool Claimable)>();
+        var logic = DailyTaskLogic.showUISync(_run.UiPanel)!;
+        logic.refreshCallback = (claimed, shown, claimable) => drawn.Add((claimed, shown, claimable));
+        _run.Advance(0.3);
+
+        var template = _run.Get(FeatureRun.Panel + "/" + Screen + "/itemTemp").Transform.AnchoredPosition.Y;
+        Assert.False(_run.Shown(Screen + "/item0"));
+        Assert.Equal([template, template - 76, template - 152], new[] { 1, 2, 3 }.Select(i => _run.Get(FeatureRun.Panel + "/" + Screen + "/item" + i).Transform.AnchoredPosition.Y));
+        Assert.Equal(Game.App.Widgets.AmountText.Cash(0.5), _run.TextOf(Screen + "/item1/num"));
+        Assert.True(_run.Shown(Screen + "/item3/gou") && _run.Shown(Screen + "/item3/mask"));
+        Assert.False(_run.Shown(Screen + "/item3/btn"));
+        Assert.Equal((1, 3, true), drawn[^1]);
+    }
+
+    [Fact]
+    public void AClaimWithAMultiplierGoesThroughTheCoinAwardAndItsAd()
+    {
+        Open();
+        var cash = MainServer.Instance.sData.basic.cash;
+
+        _run.Click(Screen + "/item1/btn");
+        var award = _run.Host.Scenes.FindFirstObjectOfType<Game.Features.Awards.CoinAwardLogic>()!;
+        Assert.Equal((2, 5), (award.mode, award.multiple));
+        _run.Host.Click(award.SceneObject.Path + "/bg/AdButton/btnGet");
+        _run.WatchAd();
+        _run.Advance(5);
+
+        Assert.True(MainServer.Instance.sData.task.List[1].Awarded);
+        Assert.Equal(cash + 2.5f, MainServer.Instance.sData.basic.cash, 3);
+    }
+
+    [Fact]
+    public void ClosingOnlyHidesTheScreen()
+    {
+        var logic = Open();
+
+        // A corner beside the panel (the bottom one holds the banner strip).
+        _run.ClickAt(new System.Numerics.Vector2(8, 900));
+
+        Assert.True(logic.SceneObject.IsAlive);
+        Assert.False(logic.SceneObject.ActiveSelf);
     }
 }

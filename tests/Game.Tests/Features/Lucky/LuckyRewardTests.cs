@@ -30,7 +30,7 @@ public sealed class LuckyRewardTests : IDisposable
 
         Assert.False(_run.Shown("LuckyReward/Panel"));
         Assert.True(_run.Shown("LuckyReward/PanelLock"));
-        Assert.Equal("12/30", _run.TextOf("LuckyReward/PanelLock/di/lockpro/txtLockPro"));
+        Assert.Equal("12.00/30.00", _run.TextOf("LuckyReward/PanelLock/di/lockpro/txtLockPro"));
         Assert.Equal(0.4f, _run.Component<Slider>("LuckyReward/PanelLock/di/lockpro").Value, 3);
         Assert.Contains("$30", _run.TextOf("LuckyReward/PanelLock/di/msg"));
     }

@@ -57,6 +57,45 @@ public sealed class RewardAddTests : IDisposable
         Assert.False(logic.pauseTimer);
     }
 
+    [Theory]
+    [InlineData("its close button")]
+    [InlineData("being taken away")]
+    public void HoweverTheOfferGoesTheClockRunsOnFromWhereItStood(string how)
+    {
+        var logic = MakeButton();
+        logic.WaitTask();
+        _run.Advance(30.1 + 18);
+        _run.Host.Click(logic.view.btn_reward!.Path);
+        _run.Advance(5);
+        Assert.True(logic.pauseTimer);
+
+        if (how == "its close button") _run.Click("RewardBtnView/bg/close");
+        else _run.Get(FeatureRun.Panel + "/RewardBtnView").Destroy();
+        _run.Advance(3.05);
+
+        Assert.False(logic.pauseTimer);
+        Assert.Equal(9, logic.clockValue);
+    }
+
+    [Fact]
+    public void TheOfferTextsReadAsOneLineWithASpaceOrStandOneAboveTheOther()
+    {
+        AddSpineLogic.showUISync(_run.UiPanel);
+        _run.Advance(0.1);
+        var first = _run.Component<Engine.UI.Text>("AddSpine/bg/txt1");
+        var second = _run.Component<Engine.UI.Text>("AddSpine/bg/txt2");
+        var gap = second.Transform.AnchoredPosition.X - (first.Transform.AnchoredPosition.X + first.PreferredWidth);
+        Assert.InRange(gap, first.FontSize * 0.2f, first.FontSize * 0.5f);
+        Assert.Equal(first.Transform.AnchoredPosition.Y, second.Transform.AnchoredPosition.Y);
+
+        // A line too long for the panel stands in two rows inside it.
+        var panel = _run.Get(FeatureRun.Panel + "/AddSpine/bg");
+        second.Value = new string('W', 60);
+        OfferTexts.Centre(panel, first.SceneObject, second.SceneObject);
+        Assert.True(first.Transform.AnchoredPosition.Y > second.Transform.AnchoredPosition.Y);
+        Assert.InRange(first.Transform.AnchoredPosition.X, OfferTexts.Margin, panel.Transform.Size.X);
+    }
+
     [Fact]
     public void MoreSpinsAddsTheConfiguredSpinsAfterTheAd()
     {

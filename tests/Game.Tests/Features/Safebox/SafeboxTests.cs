@@ -97,6 +97,31 @@ public sealed class SafeboxTests : IDisposable
         Assert.Null(_run.Find(FeatureRun.Panel + "/Safebox"));
     }
 
+    [Theory]
+    [InlineData("free-game prompt")]
+    [InlineData("dialog beside the room")]
+    public void NothingOpensByItselfOverThePanelsOfOtherLayers(string panel)
+    {
+        Fill(5000);
+        MainServer.C2S_sendMsg("reqSafeboxData");
+        _run.Advance(0.3);
+        var scene = Game.App.Ui.UiTools.GetSlotRevuScene()!;
+        if (panel == "free-game prompt")
+        {
+            // The free series is over and its end prompt waits for the player: the round is not finished.
+            scene.Find("SlotRevuGame")!.GetComponent<Game.Slot.SlotRevuGameLogic>()!.isSpinning = true;
+            scene.FindDeep("freeEndDi")!.SetActive(true);
+        }
+        else Game.App.Ui.UiTools.ShowDialog("a message");
+        _run.Advance(0.2);
+        Assert.True(SafeboxLogic.AnyPanelOpen());
+
+        SafeboxLogic.resetAutoState();
+        _run.Advance(121);
+
+        Assert.Null(_run.Find(FeatureRun.Panel + "/Safebox"));
+    }
+
     [Fact]
     public void SpinsFillTheBox()
     {

@@ -74,6 +74,20 @@ public sealed class SettingTests : IDisposable
         Assert.Contains(entrance, _run.Entrances("all_button_click"));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("file:///etc/passwd")]
+    public void ALinkWithoutAWebAddressSaysItCannotOpen(string url)
+    {
+        Game.App.GameControl.Instance.termsUrl = url;
+        Open();
+
+        _run.Click("Setting/bg/txtTerms");
+
+        Assert.DoesNotContain(_run.Shell.Device.Actions, a => a.StartsWith("url:", StringComparison.Ordinal));
+        Assert.Contains(_run.Text("setting_link_failed"), _run.Entrances("all_toast_show"));
+    }
+
     [Fact]
     public void InTheGmModeItsButtonLeadsToTheGmPanel()
     {

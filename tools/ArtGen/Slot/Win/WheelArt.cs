@@ -5,8 +5,9 @@ namespace Reelhouse.Tools.ArtGen.Slot.Win;
 
 /// <summary>
 /// The prize wheel: the base ring that carries the 24 lamps, the turning discs (12 sectors for the big-win
-/// multipliers, 15 for the free-game multipliers; sector 1 centred at the top, the next ones clockwise), the
-/// lamps in their two looks, the pointer, the win light over the top sector and the hub buttons.
+/// multipliers, 6 for the lucky wheel's prizes, 15 for the free-game multipliers; sector 1 centred at the
+/// top, the next ones clockwise), the lamps in their two looks, the pointer, the win light over the top
+/// sector and the hub buttons.
 /// </summary>
 public static class WheelArt
 {
@@ -17,11 +18,16 @@ public static class WheelArt
 
     static readonly Tone[] BigWinSectors = [Palette.Ruby, Palette.Amber, Palette.Amethyst, Palette.Jade];
     static readonly Tone[] FreeSectors = [Palette.Jade, Palette.Ruby, Palette.Amber];
+    static readonly Tone[] PrizeSectors = [Palette.Ruby, Palette.Amber, Palette.Jade, Palette.Sapphire, Palette.Amethyst, Palette.Amber];
+
+    /// <summary>Prizes on the lucky wheel: one sector for each, so every prize sits on a sector of its own.</summary>
+    public const int PrizeCount = 6;
 
     public static IEnumerable<Sprite> All()
     {
         yield return new Sprite(Folder + "turntable_di", BaseSize, BaseSize, Base);
         yield return new Sprite(Folder + "turntable_disc", DiscSize, DiscSize, c => Disc(c, 12, BigWinSectors));
+        yield return new Sprite(Folder + "turntable_disc6", DiscSize, DiscSize, c => Disc(c, PrizeCount, PrizeSectors));
         yield return new Sprite(Folder + "turntable_lamp_on", 64, 64, c => Lamp(c, lit: true));
         yield return new Sprite(Folder + "turntable_lamp_off", 64, 64, c => Lamp(c, lit: false));
         yield return new Sprite(Folder + "turntable_pointer", 140, 170, Pointer);
