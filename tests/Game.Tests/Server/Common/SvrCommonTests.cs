@@ -9,6 +9,8 @@ public sealed class SvrCommonTests : IDisposable
 {
     public SvrCommonTests()
     {
+        // The cash rate and the log threshold are read through the server run in force: start a fresh one.
+        ServerFixture.StartNewRun();
         SvrCommon.Seed(1234);
         RegionCurrency.CashRate = 1f;
     }
