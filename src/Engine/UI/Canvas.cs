@@ -41,19 +41,24 @@ public sealed class Canvas : Component
     /// </summary>
     public bool ClipsToRect { get; private set; }
 
-    /// <summary>Sizes a root canvas to the screen: world units are screen pixels, origin bottom-left.</summary>
-    internal void FitScreen(Vector2 screen)
+    /// <summary>
+    /// Sizes a root canvas to the screen: world units are screen pixels, origin bottom-left. A canvas that
+    /// keeps its reference aspect fits into the screen above <paramref name="reservedBottom"/> pixels.
+    /// </summary>
+    internal void FitScreen(Vector2 screen, float reservedBottom = 0f)
     {
         if (!IsRootCanvas) return;
         var scaler = GetComponent<CanvasScaler>() is { IsActiveAndEnabled: true } s ? s : null;
-        ScaleFactor = scaler?.ScaleFor(screen) ?? 1f;
-        ClipsToRect = scaler?.FitsReferenceInside(screen) == true;
+        var above = new Vector2(screen.X, screen.Y - Math.Clamp(reservedBottom, 0f, screen.Y * 0.5f));
+        ClipsToRect = scaler?.FitsReferenceInside(above) == true;
+        var area = ClipsToRect ? above : screen;
+        ScaleFactor = scaler?.ScaleFor(area) ?? 1f;
         var t = Transform;
         t.AnchorMin = t.AnchorMax = t.Pivot = new Vector2(0.5f);
         t.LocalRotation = 0f;
         t.LocalScale = new Vector2(ScaleFactor);
         t.SizeDelta = ClipsToRect ? scaler!.ReferenceResolution : screen / ScaleFactor;
-        t.AnchoredPosition = screen * 0.5f;
+        t.AnchoredPosition = new Vector2(screen.X * 0.5f, screen.Y - area.Y * 0.5f);
     }
 
     protected override void OnEnable() => UiSystem.Of(Host).AddCanvas(this);

@@ -61,6 +61,18 @@ public sealed class UiSystem
     /// <summary>The screen in pixels, as of the last layout; root canvases cover it.</summary>
     public Vector2 ScreenSize { get; private set; } = new(540f, 960f);
 
+    /// <summary>
+    /// Screen pixels at the bottom edge that canvases keeping their reference aspect stay above, so a strip
+    /// laid there (a banner ad) covers none of the game. 0 by default.
+    /// </summary>
+    public float ReservedBottom
+    {
+        get => _reservedBottom;
+        set => _reservedBottom = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    float _reservedBottom;
+
     /// <summary>Layer canvases in draw order.</summary>
     public IReadOnlyList<Canvas> Layers
     {
@@ -101,7 +113,7 @@ public sealed class UiSystem
         ScreenSize = screenSize;
         var layers = Layers;
         for (var i = 0; i < layers.Count; i++)
-            if (layers[i].IsRootCanvas) layers[i].FitScreen(ScreenSize);
+            if (layers[i].IsRootCanvas) layers[i].FitScreen(ScreenSize, ReservedBottom);
         if (!_layoutDirty)
             for (var i = 0; i < _groups.Count && !_layoutDirty; i++)
                 _layoutDirty = _groups[i].NeedsLayout();

@@ -17,12 +17,15 @@ public class CanvasFitTests
     }
 
     [Theory]
-    [InlineData(540, 960, 0.5f, 0f, 0f)]
-    [InlineData(1000, 700, 700f / 1920f, (1000 - 1080 * 700f / 1920f) / 2, 0f)]
-    [InlineData(400, 960, 400f / 1080f, 0f, (960 - 1920 * 400f / 1080f) / 2)]
-    public void TheDesignKeepsItsShapeCentredWithBarsBeside(int width, int height, float scale, float barX, float barY)
+    [InlineData(540, 960, 0f, 0.5f, 0f, 0f)]
+    [InlineData(1000, 700, 0f, 700f / 1920f, (1000 - 1080 * 700f / 1920f) / 2, 0f)]
+    [InlineData(400, 960, 0f, 400f / 1080f, 0f, (960 - 1920 * 400f / 1080f) / 2)]
+    // A banner strip of 32 pixels at the bottom: the design fits above it.
+    [InlineData(540, 960, 32f, 928f / 1920f, (540 - 1080 * 928f / 1920f) / 2, 32f)]
+    public void TheDesignKeepsItsShapeCentredWithBarsBeside(int width, int height, float reserved, float scale, float barX, float barY)
     {
         using var scene = Scene(width, height);
+        scene.Ui.ReservedBottom = reserved;
         // A panel stretched over the whole canvas: it must cover the design rectangle and nothing more.
         var full = scene.Add("full", Vector2.Zero, Vector2.Zero);
         full.Transform.Stretch();
@@ -38,7 +41,7 @@ public class CanvasFitTests
         Assert.Equal(barX, corners.Min(c => c.X), 2);
         Assert.Equal(width - barX, corners.Max(c => c.X), 2);
         Assert.Equal(barY, corners.Min(c => c.Y), 2);
-        Assert.Equal(height - barY, corners.Max(c => c.Y), 2);
+        Assert.Equal(reserved > 0 ? height : height - barY, corners.Max(c => c.Y), 2);
     }
 
     [Fact]

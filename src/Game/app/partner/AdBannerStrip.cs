@@ -9,7 +9,8 @@ namespace Reelhouse.Game.App.Partner;
 
 /// <summary>
 /// The simulated banner ad: a slim strip along the bottom edge of the window, over the game's screens, on a
-/// canvas of its own that stays across scene loads. Clicking it counts as clicking the ad.
+/// canvas of its own that stays across scene loads; the game's canvases fit above it. Clicking it counts as
+/// clicking the ad.
 /// </summary>
 public sealed class AdBannerStrip : Component
 {
@@ -44,6 +45,12 @@ public sealed class AdBannerStrip : Component
     }
 
     public static void Hide() => Live?.SceneObject.SetActive(false);
+
+    // The game's canvases stay above the strip, as a phone's layout leaves room for its banner.
+    protected override void LateUpdate() =>
+        UiSystem.Of(Host).ReservedBottom = Height * (GetComponent<Canvas>()?.ScaleFactor ?? 1f);
+
+    protected override void OnDisable() => UiSystem.Of(Host).ReservedBottom = 0f;
 
     static AdBannerStrip Create()
     {
