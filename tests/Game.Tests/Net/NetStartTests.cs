@@ -46,6 +46,8 @@ public sealed class NetStartTests() : NetFixture(frameSeconds: 1f)
         Emulator.Add(new EventService(TextKeys));
         UseServices((1, "time", TextKeys), (2, "ab", TextKeys), (3, "ads", Base64Keys), (4, "events", TextKeys), (7, "config", TextKeys));
         Emulator.Fail(fault);
+        // Late beyond any stall of a loaded machine: the stepped time-outs must always come first.
+        Emulator.Delay = TimeSpan.FromSeconds(30);
 
         // A configuration text that is no JSON, or bytes nobody decodes, still counts as an answer there.
         RunBurstAndCheck(configMayAnswer: fault is Fault.NotJson or Fault.Undecryptable);

@@ -114,7 +114,7 @@ public sealed class DailyTaskTests : IDisposable
         Open();
         Assert.True(DailyTask_V2Logic.bIsShowUI);
 
-        _run.ClickAt(new System.Numerics.Vector2(8, 200));
+        _run.ClickAt(new System.Numerics.Vector2(20, 200));
 
         Assert.Null(_run.Find(FeatureRun.Panel + "/DailyTask_V2"));
         Assert.False(DailyTask_V2Logic.bIsShowUI);
@@ -187,8 +187,8 @@ public sealed class OlderDailyTaskTests : IDisposable
     {
         var logic = Open();
 
-        // A corner beside the panel (the bottom one holds the banner strip).
-        _run.ClickAt(new System.Numerics.Vector2(8, 900));
+        // Beside the panel, inside the design: the banner strip below it and the bars beside it take no clicks.
+        _run.ClickAt(new System.Numerics.Vector2(20, 900));
 
         Assert.True(logic.SceneObject.IsAlive);
         Assert.False(logic.SceneObject.ActiveSelf);
