@@ -33,7 +33,7 @@ public sealed partial class SlotRevuGameLogic : UiScreen<SlotRevuGameLogic, Slot
     public const float SpinAnswerSeconds = 5f;
     /// <summary>Beyond the reels' own roll time, the longest wait for the last reel to report its stop.</summary>
     public const float ReelStopMarginSeconds = 3f;
-    /// <summary>The longest wait for a win presentation (fly-in or big-win screen that failed to come) before the round ends.</summary>
+    /// <summary>The longest wait for a win presentation (a fly-in, or a big-win screen once its wheel turned) before the round ends.</summary>
     public const float WinShownSeconds = 120f;
 
     public SceneObject? freeGameObject, commonUIObject, bgUIObject;
@@ -47,6 +47,7 @@ public sealed partial class SlotRevuGameLogic : UiScreen<SlotRevuGameLogic, Slot
     public JsonArray turnMultCfg = [];
     JsonArray? _bonusOdds;
     Tween? _guard;
+    BigWinLogic? _bigWin;
     int _round;
 
     /// <summary>Rounds played to their end since the room opened.</summary>
@@ -212,6 +213,17 @@ public sealed partial class SlotRevuGameLogic : UiScreen<SlotRevuGameLogic, Slot
         _guard = Host.Tweens.DelayedCall(seconds, () =>
         {
             if (round != _round || !isSpinning) return;
+            // A big-win screen that waits for the player's choice (close, wheel or its ad) is no lost
+            // callback: the round waits with it. One that stopped after its wheel turned is closed.
+            if (_bigWin is { SceneObject.IsAlive: true } open)
+            {
+                if (!open.isTurned)
+                {
+                    Guard(seconds, why);
+                    return;
+                }
+                open.closeUI();
+            }
             Log.Warning("slot round " + round + ": " + why + " within " + seconds.ToString(CultureInfo.InvariantCulture) + " s; the round is ended");
             ForceEndRound();
         }).SetLink(SceneObject);
@@ -360,7 +372,7 @@ public sealed partial class SlotRevuGameLogic : UiScreen<SlotRevuGameLogic, Slot
         AudioManager.Instance.PlaySound(WinSound);
         if (data.winLevel is >= 1 and <= 4)
         {
-            var bigWin = BigWinLogic.showUISync(SceneObject.Parent);
+            var bigWin = _bigWin = BigWinLogic.showUISync(SceneObject.Parent);
             if (bigWin is null)
             {
                 Log.Warning("the big-win screen could not be opened; the win is credited directly");

@@ -130,4 +130,31 @@ public sealed class BigWinTests : IDisposable
         Assert.Equal([WheelGold], _paid);
         Assert.Equal(WheelGold, shownWhenPaid);
     }
+
+    [Fact]
+    public void ARoundWaitsForThePlayersChoiceOnTheBigWinScreenHoweverLongAndThenEnds()
+    {
+        BigWinLogic? screen = null;
+        for (var round = 0; round < 60 && screen is null; round++)
+        {
+            Assert.True(_room.StartRound(30), _room.Describe());
+            Assert.True(_room.StepUntil(() =>
+            {
+                screen = _room.Run.Host.Scenes.FindFirstObjectOfType<BigWinLogic>();
+                if (screen is null) _room.AnswerPopUp(spinTheWheel: false);
+                return screen is not null || !_room.Room.isSpinning;
+            }, 60), _room.Describe());
+        }
+        Assert.NotNull(screen);
+
+        Advance(3 * SlotRevuGameLogic.WinShownSeconds);
+
+        Assert.True(screen.SceneObject.IsAlive, "the big-win screen was taken away from the player");
+        Assert.True(_room.Room.isSpinning, "the round ended behind the big-win screen");
+        Assert.DoesNotContain(_room.Run.Log.Messages, m => m.Contains("the round is ended"));
+
+        _room.Run.Host.Click(screen.view.closeBtn!.Path);
+        Assert.True(_room.FinishRound(30), _room.Describe());
+        Assert.Equal([screen.winNum], _paid);
+    }
 }
