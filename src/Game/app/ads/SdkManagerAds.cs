@@ -27,7 +27,7 @@ public sealed partial class SdkManager
     public const int RewardedVideo = 2;
     public const int ResultDisabled = 1, ResultShown = 0, ResultCoolingDown = -1, ResultFailed = -2;
     public const int AutoInterstitialId = 2006;
-    /// <summary>A platform that never answers a show request counts as a failed show after this many real seconds.</summary>
+    /// <summary>A platform that never answers a show request counts as a failed show after this many seconds of game time.</summary>
     public const float PlatformAnswerSeconds = 30f;
 
     public float interTimer;
