@@ -187,7 +187,9 @@ public sealed class OstrelUploaderTests : NetFixture
         Emulator.Fail(Fault.Reset, "events");
         var first = OstrelUploader.Get(4);
         for (var i = 0; i < 3; i++) first.Upload103("kept" + i, "", "", "", "1", "", "", "");
-        Host.StepFrames(10);
+        // The refused batch must have failed before the faults clear: one still on its way would be accepted
+        // then, and its events would count as sent by the next run.
+        Assert.True(Host.StepUntil(() => Emulator.CallsOf("events").Count == 1 && !first.IsUploading, Bound));
         Host.Engine.SetPaused(true);
         Assert.True(SaveFile.Current.Flush());
 
@@ -196,7 +198,6 @@ public sealed class OstrelUploaderTests : NetFixture
         Restart(out var second);
         var uploader = OstrelUploader.Get(4);
         Assert.True(second.StepUntil(() => _events.Records.Count(r => ((string?)r["op"])?.StartsWith("kept") == true) == 3 && !uploader.IsUploading, Bound));
-        second.StepFrames(3);
         Assert.True(_saved!.Flush());
         Assert.Empty(Reloaded().Load<OstrelData[]>(TokenStore.EventBufferKey, []));
 
