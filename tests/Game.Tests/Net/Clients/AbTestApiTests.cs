@@ -47,7 +47,6 @@ public sealed class AbTestApiTests : NetFixture
         Assert.Contains("googleadwords_int", api.GetCfgs(772));
         Assert.Equal("[]", api.GetCfgs(1));
         Assert.Equal(_ab.Datas.ToJsonString(), Records.LastAbTestJson);
-        Host.StepFrames(2);
         var heartbeat = uploader.Buffered.Last(r => r.pn == 1);
         Assert.Equal("772:5_googleadwords_int,728:9", heartbeat.at);
         Assert.Equal(0, heartbeat.uo);
@@ -68,7 +67,6 @@ public sealed class AbTestApiTests : NetFixture
         _ab.Datas = new JsonObject { ["infos_772"] = Info(1, Cfg("unity"), Cfg("default")), ["infos_728"] = Info(2) };
 
         Settle(Api().RequestABTest([772, 728], 1, attribution));
-        Host.StepFrames(2);
 
         Assert.Equal($"772:1_{chosen},728:2", OstrelUploader.Get(4).Buffered.Last(r => r.pn == 1).at);
     }
@@ -81,7 +79,6 @@ public sealed class AbTestApiTests : NetFixture
         var api = Api();
 
         Settle(api.RequestABTest([772], 1, "zzz"));
-        Host.StepFrames(2);
 
         Assert.Equal("772:3_a", OstrelUploader.Get(4).Buffered.Last(r => r.pn == 1).at);
         Assert.Equal(api.GetCfgs(772), api.GetDefaultCfgs(772));
