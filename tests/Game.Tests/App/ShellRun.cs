@@ -4,6 +4,7 @@ using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Engine.Testing;
 using Reelhouse.Game.App.Android;
+using Reelhouse.Game.App.Partner;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Startup;
 using Reelhouse.Game.Framework.Config;
@@ -72,6 +73,16 @@ sealed class ShellRun : IDisposable
 
     public IEnumerable<ReportRecord> Reported(string eventName) => Reports.Records.Where(r => r.Event == eventName);
 
+    /// <summary>
+    /// Waits (real time, bounded) for the partner platform's analytics start, which logs its error-level
+    /// lines from a pool thread: a baseline of errors taken before it ends, or a next test, would get them late.
+    /// </summary>
+    public void WaitForAnalyticsStart()
+    {
+        if (PartnerApp.HasInstance && !PartnerApp.IsDestroyed && PartnerApp.Instance is { } partner)
+            Assert.True(partner.AnalyticsStart.Wait(Reelhouse.Game.Tests.Net.NetFixture.Bound), "the analytics start did not finish in time");
+    }
+
     /// <summary>Starts this run on the offline partner platform instead of the device bridge (call before <see cref="Boot"/>).</summary>
     public void UseStubPartner() =>
         GameSettings.Use(GameSettings.Compose(File.ReadAllText(RepositoryPaths.SettingsAsset), """{"PartnerPlatform": "stub"}""", _ => null));
@@ -105,6 +116,7 @@ sealed class ShellRun : IDisposable
 
     void Close()
     {
+        WaitForAnalyticsStart();
         Host.Engine.Quit();
         SaveFile.Current.Flush(TimeSpan.FromSeconds(5));
         Host.Dispose();

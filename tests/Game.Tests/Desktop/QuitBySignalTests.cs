@@ -24,11 +24,13 @@ public class QuitBySignalTests
             DesktopProcess.Result stopped;
             using (var game = DesktopProcess.Start("--data-dir", data, "--hold", SpinButton + "@4", "--quit-after", "90"))
             {
-                // Automatic spins run; stop the game once two of them have reached the save file.
-                if (!WaitFor(() => SpinRecord(save) >= 2, TimeSpan.FromSeconds(60)))
+                // Automatic spins run; stop the game once the first has reached the save file. The draws of a
+                // real run are not seeded, and a big win that waits for the player's choice holds the automatic
+                // spins, so a second spin may never come.
+                if (!WaitFor(() => SpinRecord(save) >= 1, TimeSpan.FromSeconds(60)))
                 {
                     game.Signal(SigTerm);
-                    Assert.Fail("two spins did not reach the save file\n" + game.WaitForExit(Limit).Errors);
+                    Assert.Fail("no spin reached the save file\n" + game.WaitForExit(Limit).Errors);
                 }
                 game.Signal(SigTerm);
                 stopped = game.WaitForExit(Limit);

@@ -28,6 +28,7 @@ sealed class SlotRoomRun : IDisposable
         Run.Boot();
         Assert.True(Run.RunUntilScene(mainScene.SceneName, 10), "the main scene never loaded");
         Assert.True(StepUntil(() => Room is { isRoomReady: true }, 10), "the room never got its data");
+        Run.WaitForAnalyticsStart();
         _errorsAtStart = Run.Log.AtLeast(LogLevel.Error).Count();
     }
 

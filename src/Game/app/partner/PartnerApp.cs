@@ -52,6 +52,9 @@ public sealed class PartnerApp : MonoSingleton<PartnerApp>, IPartnerSdk, NetHost
     /// <summary>The start-up steps reached so far, in order.</summary>
     public IReadOnlyList<string> StartSteps => _steps;
 
+    /// <summary>The analytics start, which finishes (and logs) on a thread of its own; done before it is begun.</summary>
+    public Task AnalyticsStart { get; private set; } = Task.CompletedTask;
+
     static SdkServices Services => SdkServices.Current;
 
     void Step(string name)
@@ -78,7 +81,7 @@ public sealed class PartnerApp : MonoSingleton<PartnerApp>, IPartnerSdk, NetHost
         OstrelUploader.Get(NetClients.UploaderRow);
         Step("uploader");
         AnalyticsLog.Sdk = Services.Analytics;
-        _ = AnalyticsLog.InitFirebaseApp();
+        AnalyticsStart = AnalyticsLog.InitFirebaseApp();
         timeWebApi = new TimeWebApi(ServerPrefixCfg.Get(NetClients.TimeRow));
         abTestApi = new AbTestApi(ServerPrefixCfg.Get(NetClients.AbTestRow));
         adsModuleApi = new AdsModuleApi(ServerPrefixCfg.Get(NetClients.AdsModuleRow));

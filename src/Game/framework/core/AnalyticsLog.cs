@@ -65,7 +65,8 @@ public static class AnalyticsLog
 
     /// <summary>
     /// Starts the service and returns at once; the rest runs on the thread where the dependency check
-    /// completes and touches only the service and the logger. The task ends when that rest has run.
+    /// completes and touches only the service and the logger. The task ends when that rest has run, the
+    /// line of the instance id (which comes later still) included.
     /// </summary>
     public static Task InitFirebaseApp()
     {
@@ -75,21 +76,22 @@ public static class AnalyticsLog
             if (check.IsFaulted || check.IsCanceled)
             {
                 Log.Error("Could not resolve all Firebase dependencies: " + (check.Exception?.InnerException?.Message ?? "cancelled"));
-                return;
+                return Task.CompletedTask;
             }
             if (check.Result != AnalyticsDependencyStatus.Available)
             {
                 Log.Error($"Could not resolve all Firebase dependencies: {check.Result}");
-                return;
+                return Task.CompletedTask;
             }
             Log.Error("The firebase ProjectId is: " + sdk.ProjectId);
             Log.Error("The firebase AppId is: " + sdk.AppId);
-            sdk.GetAnalyticsInstanceIdAsync().ContinueWith(id =>
+            var instanceIdLogged = sdk.GetAnalyticsInstanceIdAsync().ContinueWith(id =>
             {
                 if (id.IsCompletedSuccessfully) Log.Error("The firebase appInstanceId is: " + id.Result);
             }, TaskContinuationOptions.ExecuteSynchronously);
             LogEvent(sdk, "test_logEvent", []);
-        }, TaskContinuationOptions.ExecuteSynchronously);
+            return instanceIdLogged;
+        }, TaskContinuationOptions.ExecuteSynchronously).Unwrap();
     }
 
     public static void LogEvent(string name) => LogEvent(Sdk, name, []);
