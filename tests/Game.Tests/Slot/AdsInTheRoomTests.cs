@@ -34,7 +34,7 @@ public sealed class AdsInTheRoomTests : IDisposable
     public void AMoreSpinsButtonPlaysTheSimulatedRewardedAdAndPaysOnceHoweverLongItIsWatched(double watched)
     {
         var run = _room.Run;
-        _room.StepUntil(() => FlowAdMgr.Instance.IsRewardReady(), 2);
+        Assert.True(_room.StepUntil(() => FlowAdMgr.Instance.IsRewardReady(), 2), "no rewarded ad loaded");
         var spins = _room.SpinsLeft;
         AddSpineLogic.showUISync(Reelhouse.Game.App.Ui.UiTools.GetUiPanel());
         run.Host.Advance(0.1);
@@ -57,7 +57,7 @@ public sealed class AdsInTheRoomTests : IDisposable
     public void AnInterstitialFollowsASpinOnceTheRulesAllowIt()
     {
         Reelhouse.Game.Server.Data.Config.SvrClientConfig.Instance.clientCfg["chaPingSpinTime"] = 0;
-        _room.StepUntil(() => FlowAdMgr.Instance.IsInterReady(), 2);
+        Assert.True(_room.StepUntil(() => FlowAdMgr.Instance.IsInterReady(), 2), "no interstitial loaded");
         Assert.True(_room.StartRound(5), _room.Describe());
 
         Assert.True(_room.StepUntil(() => _room.Run.Host.Scenes.FindFirstObjectOfType<ADInsertLogic>() is not null, 15), "the test interstitial never showed");
