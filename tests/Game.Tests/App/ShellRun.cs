@@ -57,6 +57,8 @@ sealed class ShellRun : IDisposable
     public void Boot()
     {
         GameBoot.Start(Host.Engine);
+        // The boot begins a server run of its own, whose draws would be unseeded.
+        ServerFixture.SeedDraws();
         Host.Step();
     }
 
@@ -79,7 +81,7 @@ sealed class ShellRun : IDisposable
     /// </summary>
     public void WaitForAnalyticsStart()
     {
-        if (PartnerApp.HasInstance && !PartnerApp.IsDestroyed && PartnerApp.Instance is { } partner)
+        if (Host.Scenes.FindFirstObjectOfType<PartnerApp>() is { } partner)
             Assert.True(partner.AnalyticsStart.Wait(Reelhouse.Game.Tests.Net.NetFixture.Bound), "the analytics start did not finish in time");
     }
 

@@ -83,6 +83,9 @@ public sealed class ServerFixture : IDisposable
         TimerMgr.Reset();
         RegionCurrency.Reset();
         ServerRun.Begin(new ShellServerServices());
-        SvrCommon.Seed(20260302);
+        SeedDraws();
     }
+
+    /// <summary>Seeds the draws of the server run in force, so that a test plays the same rounds every time.</summary>
+    internal static void SeedDraws() => SvrCommon.Seed(20260302);
 }
