@@ -134,8 +134,6 @@ public sealed class SlotItemLogic : UiScreen<SlotItemLogic, SlotItemView>
 
 public sealed class SlotItemView : Component, IScreenView
 {
-    public static string prefabName => "slotItem";
-    public static string prefabPath => "slotRevu/prefab/slotItem";
     public static string resFullPath => "Assets/Resources/slotRevu/prefab/slotItem.prefab";
 
     public SceneObject? normalIcon, txtNum1, txtNum2, potIcon;
@@ -223,8 +221,6 @@ public sealed class SlotCoinItemLogic : UiScreen<SlotCoinItemLogic, SlotCoinItem
 
 public sealed class SlotCoinItemView : Component, IScreenView
 {
-    public static string prefabName => "slotCoinItem";
-    public static string prefabPath => "slotRevu/prefab/slotCoinItem";
     public static string resFullPath => "Assets/Resources/slotRevu/prefab/slotCoinItem.prefab";
 
     public SceneObject? backDi, normalIcon, coinAnim, txtNum1, txtNum2, potIcon;

@@ -13,7 +13,7 @@ public sealed class SlotRevuSceneLogic : UiScreen<SlotRevuSceneLogic, SlotRevuSc
 
     /// <summary>Opens the room; from then on the safebox's idle wait counts from the room being there.</summary>
     public static new void showUI(SceneObject? parent, Action<SceneObject>? onLoaded = null) =>
-        ResourceLoader.Instance.showUI(SlotRevuSceneView.prefabPath, SlotRevuSceneView.resFullPath, parent, room =>
+        ResourceLoader.Instance.showUI(ScreenPaths.PathOf(SlotRevuSceneView.resFullPath), SlotRevuSceneView.resFullPath, parent, room =>
         {
             onLoaded?.Invoke(room);
             SafeboxLogic.resetAutoState();
@@ -30,8 +30,6 @@ public sealed class FreeGameLogic : UiScreen<FreeGameLogic, FreeGameView>
 
 public sealed class FreeGameView : Component, IScreenView
 {
-    public static string prefabName => "freeGame";
-    public static string prefabPath => "slotRevu/prefab/freeGame";
     public static string resFullPath => "Assets/Resources/slotRevu/prefab/freeGame.prefab";
 
     public SceneObject? freeStartDi, freeStart, freeStartTitle, freeStartTxt1, freeStartNum, freeStartTxt2, freeStartBtn, adIcon, freeStartBtnTxt, freeStartCloseBtn;
@@ -87,8 +85,6 @@ public sealed class GameHelpLogic : UiScreen<GameHelpLogic, GameHelpView>
 
 public sealed class GameHelpView : Component, IScreenView
 {
-    public static string prefabName => "gameHelp";
-    public static string prefabPath => "slotRevu/prefab/gameHelp";
     public static string resFullPath => "Assets/Resources/slotRevu/prefab/gameHelp.prefab";
 
     public SceneObject? closeBtn, left, right, rule1Txt1, rule1Txt1_shenhe;

@@ -199,8 +199,6 @@ public sealed class UpSideColumnLogic : UiScreen<UpSideColumnLogic, UpSideColumn
 
 public sealed class UpSideColumnView : Component, IScreenView
 {
-    public static string prefabName => "upSideColumn";
-    public static string prefabPath => "slotRevu/prefab/upSideColumn";
     public static string resFullPath => "Assets/Resources/slotRevu/prefab/upSideColumn.prefab";
 
     public SceneObject? upItems;

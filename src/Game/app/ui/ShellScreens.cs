@@ -19,8 +19,6 @@ public sealed class CloseMaskLogic : UiScreen<CloseMaskLogic, CloseMaskView>
 
 public sealed class CloseMaskView : Component, IScreenView
 {
-    public static string prefabName => "closeMask";
-    public static string prefabPath => "common/prefab/closeMask";
     public static string resFullPath => "Assets/Resources/common/prefab/closeMask.prefab";
 }
 
@@ -38,8 +36,6 @@ public sealed class LoadingUILogic : UiScreen<LoadingUILogic, LoadingUIView>
 
 public sealed class LoadingUIView : Component, IScreenView
 {
-    public static string prefabName => "LoadingUI";
-    public static string prefabPath => "common/prefab/LoadingUI";
     public static string resFullPath => "Assets/Resources/common/prefab/LoadingUI.prefab";
 
     public SceneObject? _loadingYuan;
@@ -55,14 +51,10 @@ public sealed class LoadingUIView : Component, IScreenView
 /// <summary>The slot room screen's template names; the slot room client adds its logic.</summary>
 public sealed class SlotRevuSceneView : Component, IScreenView
 {
-    public static string prefabName => "SlotRevuScene";
-    public static string prefabPath => "slotRevu/prefab/SlotRevuScene";
     public static string resFullPath => "Assets/Resources/slotRevu/prefab/SlotRevuScene.prefab";
 }
 
 public sealed class SlotFaSceneView : Component, IScreenView
 {
-    public static string prefabName => "SlotFaScene";
-    public static string prefabPath => "slotAds/prefab/SlotFaScene";
     public static string resFullPath => "Assets/Resources/slotAds/prefab/SlotFaScene.prefab";
 }

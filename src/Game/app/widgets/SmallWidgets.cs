@@ -92,8 +92,6 @@ static class CanvasMatch
 /// <summary>The yellow frame animation's template names; its logic in the slot room drives it.</summary>
 public sealed class YellowFrameAnimView : Component, IScreenView
 {
-    public static string prefabName => "yellowFrameAnim";
-    public static string prefabPath => "slotRevu/prefab/yellowFrameAnim";
     public static string resFullPath => "Assets/Resources/slotRevu/prefab/yellowFrameAnim.prefab";
 }
 

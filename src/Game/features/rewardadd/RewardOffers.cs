@@ -131,8 +131,6 @@ public abstract class OfferPanelView : Component
 
 public sealed class RewardBtnViewView : OfferPanelView, IScreenView
 {
-    public static string prefabName => "RewardBtnView";
-    public static string prefabPath => "module/prefab/RewardBtnView";
     public static string resFullPath => "Assets/Resources/module/prefab/RewardBtnView.prefab";
 
     /// <summary>Offer icons by kind (sprite paths).</summary>
@@ -189,7 +187,5 @@ public sealed class AddSpineLogic : UiScreen<AddSpineLogic, AddSpineView>
 
 public sealed class AddSpineView : OfferPanelView, IScreenView
 {
-    public static string prefabName => "AddSpine";
-    public static string prefabPath => "module/prefab/AddSpine";
     public static string resFullPath => "Assets/Resources/module/prefab/AddSpine.prefab";
 }

@@ -95,8 +95,6 @@ public sealed class ADRewardLogic : TestAdScreen<ADRewardLogic, ADRewardView>
 
 public sealed class ADInsertView : Component, IScreenView
 {
-    public static string prefabName => "ADInsert";
-    public static string prefabPath => "module/prefab/ADInsert";
     public static string resFullPath => "Assets/Resources/module/prefab/ADInsert.prefab";
 
     public SceneObject? bg, testTitle, close, txt2;
@@ -112,8 +110,6 @@ public sealed class ADInsertView : Component, IScreenView
 
 public sealed class ADRewardView : Component, IScreenView
 {
-    public static string prefabName => "ADReward";
-    public static string prefabPath => "module/prefab/ADReward";
     public static string resFullPath => "Assets/Resources/module/prefab/ADReward.prefab";
 
     public SceneObject? bg, testTitle, ok, txt1, close, txt2;
