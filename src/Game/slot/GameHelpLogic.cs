@@ -1,47 +1,8 @@
 using Reelhouse.Engine.Scene;
-using Reelhouse.Game.App.Audio;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
-using Reelhouse.Game.Features.Safebox;
 
 namespace Reelhouse.Game.Slot;
-
-/// <summary>The slot room scene the main scene opens: it carries the room and starts the room music.</summary>
-public sealed class SlotRevuSceneLogic : UiScreen<SlotRevuSceneLogic, SlotRevuSceneView>
-{
-    public const string MusicPath = "Assets/Resources/slotRevu/music/game_bgm.mp3";
-
-    /// <summary>Opens the room; from then on the safebox's idle wait counts from the room being there.</summary>
-    public static new void showUI(SceneObject? parent, Action<SceneObject>? onLoaded = null) =>
-        ResourceLoader.Instance.showUI(ScreenPaths.PathOf(SlotRevuSceneView.resFullPath), SlotRevuSceneView.resFullPath, parent, room =>
-        {
-            onLoaded?.Invoke(room);
-            SafeboxLogic.resetAutoState();
-        });
-
-    protected override void initEvents() => AudioManager.Instance.PlayMusic(MusicPath);
-}
-
-/// <summary>The three free-game panels (start prompt, end prompt, multiplier wheel) that the room drives.</summary>
-public sealed class FreeGameLogic : UiScreen<FreeGameLogic, FreeGameView>
-{
-    public FreeGameView ui => view;
-}
-
-public sealed class FreeGameView : Component, IScreenView
-{
-    public static string resFullPath => "Assets/Resources/slotRevu/prefab/freeGame.prefab";
-
-    public SceneObject? freeStartDi, freeStart, freeStartTitle, freeStartTxt1, freeStartNum, freeStartTxt2, freeStartBtn, adIcon, freeStartBtnTxt, freeStartCloseBtn;
-    public SceneObject? freeEndDi, freeEnd, freeEndTitle, freeEndTxt1, freeEndNum, freeEndBtn, freeEndBtnTxt;
-    public SceneObject? freeTurnDi, freeTurn, freeTurnRotate, freeTurnRotateTxt, freeTurnTitle, freeTurnTxt;
-
-    protected override void Awake()
-    {
-        foreach (var field in typeof(FreeGameView).GetFields())
-            if (field.FieldType == typeof(SceneObject)) field.SetValue(this, UiTools.FindChildDeep(SceneObject, field.Name));
-    }
-}
 
 /// <summary>Two pages of game rules; page 1 has an audit wording.</summary>
 public sealed class GameHelpLogic : UiScreen<GameHelpLogic, GameHelpView>
