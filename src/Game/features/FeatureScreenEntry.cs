@@ -5,19 +5,18 @@ using Reelhouse.Game.App.Ui;
 namespace Reelhouse.Game.Features;
 
 /// <summary>
-/// One feature screen: its logic and view types, its template, and how the top bar opens it when it is one
-/// of the bar's entries (<see cref="TopBarOpener"/> null otherwise).
+/// One feature screen: its logic type, its template (named by its view), the component types to register,
+/// and how the top bar opens it when it is one of the bar's entries (<see cref="TopBarOpener"/> null otherwise).
 /// </summary>
 public sealed class FeatureScreenEntry
 {
     readonly Action<ComponentRegistry> _register;
     readonly Func<SceneObject?, Component?> _show;
 
-    FeatureScreenEntry(Type logic, Type view, string templatePath, Action<SceneObject?, object?[]>? topBarOpener,
+    FeatureScreenEntry(Type logic, string templatePath, Action<SceneObject?, object?[]>? topBarOpener,
         Action<ComponentRegistry> register, Func<SceneObject?, Component?> show)
     {
         Logic = logic;
-        View = view;
         TemplatePath = templatePath;
         TopBarOpener = topBarOpener;
         _register = register;
@@ -31,12 +30,11 @@ public sealed class FeatureScreenEntry
     public static FeatureScreenEntry Of<TLogic, TView>(Action<SceneObject?, object?[]>? topBarOpener = null, Func<SceneObject?, TLogic?>? sample = null)
         where TLogic : UiScreen<TLogic, TView>, new()
         where TView : Component, IScreenView, new() =>
-        new(typeof(TLogic), typeof(TView), TView.resFullPath, topBarOpener,
+        new(typeof(TLogic), TView.resFullPath, topBarOpener,
             registry => registry.Register<TLogic>().Register<TView>(),
             sample ?? (parent => UiScreen<TLogic, TView>.showUISync(parent)));
 
     public Type Logic { get; }
-    public Type View { get; }
 
     /// <summary>The full asset path of the template ("Assets/Resources/module/prefab/Rank.prefab").</summary>
     public string TemplatePath { get; }
