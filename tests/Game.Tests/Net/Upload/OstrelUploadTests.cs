@@ -210,6 +210,27 @@ public sealed class OstrelUploaderTests : NetFixture
         third.Dispose();
     }
 
+    [Fact]
+    public void ABatchInFlightWhenTheGameGoesToTheBackgroundLeavesTheSaveOnceItIsAccepted()
+    {
+        var uploader = Started();
+        Emulator.Fail(Fault.Hold, "events", count: 1);
+        for (var i = 0; i < 3; i++) uploader.Upload103("held" + i, "", "", "", "1", "", "", "");
+        WaitForCalls(2);
+
+        // Its answer is not in yet: the save of the pause must keep the batch, with the pause's heartbeat.
+        Host.Engine.SetPaused(true);
+        Assert.True(uploader.IsUploading);
+        Assert.True(SaveFile.Current.Flush());
+        Assert.Equal(["held0", "held1", "held2", "null"], Reloaded().Load<OstrelData[]>(TokenStore.EventBufferKey, []).Select(r => r.op ?? "null"));
+
+        Host.Engine.SetPaused(false);
+        Emulator.ReleaseHeld();
+        Assert.True(Host.StepUntil(() => !uploader.IsUploading && uploader.Buffered.Count == 0, Bound));
+        Assert.True(SaveFile.Current.Flush());
+        Assert.Empty(Reloaded().Load<OstrelData[]>(TokenStore.EventBufferKey, []));
+    }
+
     SaveFile? _saved;
 
     SaveFile Reloaded() => new(Folder);
