@@ -15,20 +15,18 @@ public sealed class BigWinTests : IDisposable
     readonly SlotRoomRun _room = new();
     readonly List<int> _paid = [];
 
-    public BigWinTests()
-    {
-        BigWinLogic.ResetRhythm();
-        EventBus.AddListener(BigWinLogic.TurnOverEvent, p => _paid.Add((int)p[0]!));
-    }
+    public BigWinTests() => EventBus.AddListener(BigWinLogic.TurnOverEvent, p => _paid.Add((int)p[0]!));
 
     public void Dispose() => _room.Dispose();
 
     static JsonArray Multipliers(params float[] tier) =>
         [.. Enumerable.Range(1, 4).Select(_ => (JsonNode)new JsonArray([.. tier.Select(v => (JsonNode)new JsonObject { ["value"] = v })]))];
 
-    BigWinLogic Open(int level, JsonArray? multipliers = null)
+    BigWinLogic Open(int level, JsonArray? multipliers = null) => Open(_room, level, multipliers);
+
+    static BigWinLogic Open(SlotRoomRun room, int level, JsonArray? multipliers = null)
     {
-        var screen = BigWinLogic.showUISync(_room.Room.SceneObject.Parent)!;
+        var screen = BigWinLogic.showUISync(room.Room.SceneObject.Parent)!;
         screen.init(level, 3, Win, WheelGold, multipliers ?? Multipliers(1.5f, 2f, 3f, 5f, 10f));
         screen.playBigWinAni();
         return screen;
@@ -74,6 +72,19 @@ public sealed class BigWinTests : IDisposable
             _room.Run.Host.Step();
         }
         Assert.Equal([false, true, false, true], needs);
+    }
+
+    [Fact]
+    public void ANewRunOfTheGameStartsTheRhythmAgain()
+    {
+        Open(1).closeUI();
+        _room.Run.Host.Step();
+
+        using var next = new SlotRoomRun();
+        Open(next, 1);
+
+        Assert.Equal(1, BigWinLogic.bigWinCount);
+        Assert.False(BigWinLogic.turnNeedsAd);
     }
 
     [Fact]
