@@ -17,6 +17,16 @@ public static class SingleComponent
     public static T? Live<T>(T? held) where T : Component => IsLive(held) ? held : null;
 
     /// <summary>
+    /// For a named manager: <paramref name="held"/> while it is live, else the first one in the loaded scenes,
+    /// else a new object named <paramref name="objectName"/> carrying one.
+    /// </summary>
+    public static T Resolve<T>(T? held, string objectName) where T : Component, new()
+    {
+        if (IsLive(held)) return held;
+        return EngineHost.Current.Scenes.FindFirstObjectOfType<T>() ?? new SceneObject(objectName).AddComponent<T>();
+    }
+
+    /// <summary>
     /// For <c>Awake</c>: the waking component becomes the held one and is kept across scene loads; while another
     /// one is live, the newcomer destroys its object instead and false comes back.
     /// </summary>

@@ -77,7 +77,7 @@ public sealed class GameControl : Component
         get
         {
             if (SingleComponent.IsLive(_instance)) return _instance;
-            _instance = NamedManager.Resolve<GameControl>(null, "GameControl");
+            _instance = SingleComponent.Resolve<GameControl>(null, "GameControl");
             _instance.SceneObject.KeepAcrossLoads();
             return _instance;
         }

@@ -22,11 +22,9 @@ public sealed class BigWinTests : IDisposable
     static JsonArray Multipliers(params float[] tier) =>
         [.. Enumerable.Range(1, 4).Select(_ => (JsonNode)new JsonArray([.. tier.Select(v => (JsonNode)new JsonObject { ["value"] = v })]))];
 
-    BigWinLogic Open(int level, JsonArray? multipliers = null) => Open(_room, level, multipliers);
-
-    static BigWinLogic Open(SlotRoomRun room, int level, JsonArray? multipliers = null)
+    BigWinLogic Open(int level, JsonArray? multipliers = null)
     {
-        var screen = BigWinLogic.showUISync(room.Room.SceneObject.Parent)!;
+        var screen = BigWinLogic.showUISync(_room.Room.SceneObject.Parent)!;
         screen.init(level, 3, Win, WheelGold, multipliers ?? Multipliers(1.5f, 2f, 3f, 5f, 10f));
         screen.playBigWinAni();
         return screen;
@@ -80,8 +78,8 @@ public sealed class BigWinTests : IDisposable
         Open(1).closeUI();
         _room.Run.Host.Step();
 
-        using var next = new SlotRoomRun();
-        Open(next, 1);
+        _room.StartAgain();
+        Open(1);
 
         Assert.Equal(1, BigWinLogic.bigWinCount);
         Assert.False(BigWinLogic.turnNeedsAd);

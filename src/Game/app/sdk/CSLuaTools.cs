@@ -10,7 +10,7 @@ public sealed class CSLuaTools : Component
 {
     static CSLuaTools? _instance;
 
-    public static CSLuaTools Instance => _instance = NamedManager.Resolve(_instance, "CSLuaTools");
+    public static CSLuaTools Instance => _instance = SingleComponent.Resolve(_instance, "CSLuaTools");
 
     protected override void Awake() => SingleComponent.Claim(ref _instance, this);
 

@@ -23,7 +23,7 @@ public sealed partial class SdkManager : Component
     IReportSink? _reportSink;
     bool _reportSinkChosen;
 
-    public static SdkManager Instance => _instance = NamedManager.Resolve(_instance, "SdkManager");
+    public static SdkManager Instance => _instance = SingleComponent.Resolve(_instance, "SdkManager");
 
     /// <summary>Where reports go: the device bridge or the event uploader, unless another sink (a recording one in tests) is set.</summary>
     public IReportSink ReportSink

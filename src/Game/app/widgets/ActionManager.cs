@@ -13,7 +13,7 @@ public sealed class ActionManager : Component
 {
     static ActionManager? _instance;
 
-    public static ActionManager Instance => _instance = NamedManager.Resolve(_instance, "ActionManager");
+    public static ActionManager Instance => _instance = SingleComponent.Resolve(_instance, "ActionManager");
 
     protected override void Awake() => SingleComponent.Claim(ref _instance, this);
 
