@@ -1,0 +1,105 @@
+using Reelhouse.Game.Tests.Framework.Support;
+
+namespace Reelhouse.Game.Tests.Architecture;
+
+/// <summary>
+/// The layers of src/ point one way: each uses only the layers below it (docs/layers.md). A new arrow the
+/// other way fails here with its file; the old ones still to be cut are listed below, and the list only shrinks.
+/// </summary>
+public class LayerArrowTests
+{
+    /// <summary>Each layer and the layers directly below it; what those may use, it may use too.</summary>
+    static readonly Dictionary<string, string[]> Below = new()
+    {
+        ["engine"] = [],
+        ["engine.raylib"] = ["engine"],
+        ["framework"] = ["engine"],
+        ["net"] = ["framework"],
+        ["server"] = ["framework"],
+        ["sdk"] = ["net"],
+        ["app"] = ["sdk", "server"],
+        ["slot"] = ["app"],
+        ["features"] = ["app"],
+        ["app.startup"] = ["slot", "features"],
+        ["desktop"] = ["app.startup", "engine.raylib"],
+    };
+
+    /// <summary>
+    /// Wrong-way arrows that are still there: (file, layer it reaches up or across to). Cut one, then take its
+    /// line out; a line whose arrow is gone fails the test too, so that the list cannot outlive its arrows.
+    /// </summary>
+    static readonly (string File, string To)[] StillToCut =
+    [
+        ("src/Game/app/ads/SdkManagerAds.cs", "app.startup"),
+        ("src/Game/app/ads/SdkManagerAds.cs", "features"),
+        ("src/Game/app/partner/TestAdScreenPresenter.cs", "features"),
+        ("src/Game/app/sdk/RetryDialog.cs", "features"),
+        ("src/Game/app/ui/UiTools.cs", "features"),
+        ("src/Game/features/FeatureOpeners.cs", "slot"),
+        ("src/Game/features/rewardani/RewardAniLogic.cs", "slot"),
+        ("src/Game/features/safebox/SafeboxLogic.cs", "slot"),
+        ("src/Game/net/upload/OstrelReportSink.cs", "app"),
+        ("src/Game/sdk/billing/store/PurchasePanel.cs", "app"),
+        ("src/Game/slot/BigWinLogic.cs", "features"),
+        ("src/Game/slot/CommonUILogic.cs", "features"),
+        ("src/Game/slot/SlotComponents.cs", "features"),
+        ("src/Game/slot/SlotItems.cs", "features"),
+        ("src/Game/slot/SlotRevuGameFree.cs", "features"),
+        ("src/Game/slot/SlotRevuGameLogic.cs", "features"),
+        ("src/Game/slot/SlotScreens.cs", "features"),
+    ];
+
+    static readonly List<LayerArrows.Arrow> Arrows =
+        LayerArrows.Find(LayerArrows.Read(RepositoryPaths.Root, Path.Combine(RepositoryPaths.Root, "src")));
+
+    static HashSet<string> Allowed(string layer)
+    {
+        var all = new HashSet<string>(StringComparer.Ordinal);
+        var open = new Stack<string>(Below[layer]);
+        while (open.TryPop(out var next))
+            if (all.Add(next)) foreach (var lower in Below[next]) open.Push(lower);
+        return all;
+    }
+
+    [Fact]
+    public void EveryNamespaceUnderSrcBelongsToALayerOfTheTable()
+    {
+        var files = LayerArrows.Read(RepositoryPaths.Root, Path.Combine(RepositoryPaths.Root, "src"));
+        Assert.NotEmpty(files);
+        var outside = files.Where(f => LayerArrows.LayerOf(f.Namespace) is not { } layer || !Below.ContainsKey(layer))
+            .Select(f => $"{f.Path}: namespace {f.Namespace}").ToList();
+        Assert.True(outside.Count == 0, "namespaces in no layer (add them to LayerArrows.Layers):\n" + string.Join('\n', outside));
+    }
+
+    [Fact]
+    public void NoLayerUsesALayerAboveOrBesideIt()
+    {
+        var exempt = StillToCut.ToHashSet();
+        var wrong = Arrows.Where(a => !Allowed(a.From).Contains(a.To) && !exempt.Contains((a.File, a.To)))
+            .Select(a => $"{a.File}: {a.From} -> {a.To} (uses {a.Namespace})").Distinct().ToList();
+        Assert.True(wrong.Count == 0, "wrong-way arrows between layers (see docs/layers.md):\n" + string.Join('\n', wrong));
+    }
+
+    [Fact]
+    public void EveryArrowStillToCutIsStillThere()
+    {
+        var present = Arrows.Where(a => !Allowed(a.From).Contains(a.To)).Select(a => (a.File, a.To)).ToHashSet();
+        var gone = StillToCut.Where(e => !present.Contains(e)).Select(e => $"{e.File} -> {e.To}").ToList();
+        Assert.True(gone.Count == 0, "these arrows are cut; take them out of StillToCut:\n" + string.Join('\n', gone));
+    }
+
+    /// <summary>The reader itself: names that only look like a namespace, and prose, are no arrows.</summary>
+    [Fact]
+    public void TheReaderTakesUsingsAndQualifiedNamesButNotFieldsCommentsOrText()
+    {
+        var files = new[]
+        {
+            LayerArrows.Parse("src/a/Slot.cs", "namespace Reelhouse.Game.Slot;\npublic class Reels {}"),
+            LayerArrows.Parse("src/a/Net.cs", "namespace Reelhouse.Game.Net.Core;\nclass Host { static object Slot; void F() { var v = Slot.Value; } }"),
+            LayerArrows.Parse("src/a/App.cs", "namespace Reelhouse.Game.App.Ui;\n// uses Slot.Reels in prose\nclass A { string s = \"Slot.Reels\"; object r = new Slot.Reels(); }"),
+            LayerArrows.Parse("src/a/Sdk.cs", "using Reelhouse.Game.App.Ui;\nnamespace Reelhouse.Game.Sdk.Ads;\nclass B {}"),
+        };
+        var arrows = LayerArrows.Find(files).Select(a => $"{a.File}:{a.From}->{a.To}").ToList();
+        Assert.Equal(["src/a/App.cs:app->slot", "src/a/Sdk.cs:sdk->app"], arrows);
+    }
+}
