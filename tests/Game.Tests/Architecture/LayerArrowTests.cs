@@ -30,16 +30,7 @@ public class LayerArrowTests
     /// </summary>
     static readonly (string File, string To)[] StillToCut =
     [
-        ("src/Game/app/ads/SdkManagerAds.cs", "app.startup"),
-        ("src/Game/app/ads/SdkManagerAds.cs", "features"),
-        ("src/Game/app/partner/TestAdScreenPresenter.cs", "features"),
-        ("src/Game/app/sdk/RetryDialog.cs", "features"),
-        ("src/Game/app/ui/UiTools.cs", "features"),
         ("src/Game/features/FeatureOpeners.cs", "slot"),
-        ("src/Game/features/rewardani/RewardAniLogic.cs", "slot"),
-        ("src/Game/features/safebox/SafeboxLogic.cs", "slot"),
-        ("src/Game/net/upload/OstrelReportSink.cs", "app"),
-        ("src/Game/sdk/billing/store/PurchasePanel.cs", "app"),
         ("src/Game/slot/BigWinLogic.cs", "features"),
         ("src/Game/slot/CommonUILogic.cs", "features"),
         ("src/Game/slot/SlotComponents.cs", "features"),

@@ -2,8 +2,10 @@ using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Platform.Java;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Templates;
+using Reelhouse.Game.App.Ads;
 using Reelhouse.Game.App.Android;
 using Reelhouse.Game.App.Core;
+using Reelhouse.Game.App.Partner;
 using Reelhouse.Game.App.I18n;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.Widgets;
@@ -11,11 +13,11 @@ using Reelhouse.Game.Features;
 using Reelhouse.Game.Features.Messages;
 using Reelhouse.Game.Features.TestAds;
 using Reelhouse.Game.Framework.Core;
-using Reelhouse.Game.Sdk.Billing.Store;
 using Reelhouse.Game.Server.Cfg;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Features;
 using Reelhouse.Game.Server.Slot;
+using Reelhouse.Game.Slot;
 
 namespace Reelhouse.Game.App.Startup;
 
@@ -65,7 +67,19 @@ public static class GameBoot
         JsonCfgMgr.Install();
     }
 
-    public static void RegisterComponents(ComponentRegistry registry) => Slot.SlotComponents.RegisterAll(FeatureComponents.RegisterAll(registry))
+    /// <summary>
+    /// The component types the templates name, and the game's screens behind the shell's small interfaces
+    /// (message boxes, test adverts, the room the feature screens read), which the shell cannot name itself.
+    /// </summary>
+    public static void RegisterComponents(ComponentRegistry registry)
+    {
+        MessageBoxes.Opener = new MessageScreenOpener();
+        TestAds.Screens = new TestAdScreenOpener();
+        RoomOnScreen.Current = new SlotRoomOnScreen();
+        RegisterTypes(registry);
+    }
+
+    static ComponentRegistry RegisterTypes(ComponentRegistry registry) => Slot.SlotComponents.RegisterAll(FeatureComponents.RegisterAll(registry))
         .Register<GameControl>().Register<loginScene>().Register<mainScene>()
         .Register<CloseMaskLogic>().Register<LoadingUILogic>().Register<UiMask>().Register<UiScaleIn>()
         .Register<LocalizationTextUI>().Register<LocalizationTextureUI>().Register<LocalizationButtonUI>()

@@ -64,8 +64,8 @@ public sealed class SafeboxLogic : UiScreen<SafeboxLogic, SafeboxView>
     static void AutoShow()
     {
         autoShowTween = null;
-        if (SafeboxElement() is not { ActiveInHierarchy: true } || TopBar() is not { vaultValue: > 0 } bar || AnyPanelOpen()) return;
-        showUI(bar.vaultValue);
+        if (SafeboxElement() is not { ActiveInHierarchy: true } || RoomOnScreen.Current.VaultValue is not > 0 || AnyPanelOpen()) return;
+        showUI(RoomOnScreen.Current.VaultValue);
     }
 
     /// <summary>
@@ -77,7 +77,7 @@ public sealed class SafeboxLogic : UiScreen<SafeboxLogic, SafeboxView>
     public static bool AnyPanelOpen()
     {
         if (UiTools.GetUiPanelChildCount() != 0) return true;
-        if (UiTools.FindChild(UiTools.GetSlotRevuScene(), "SlotRevuGame")?.GetComponent<Slot.SlotRevuGameLogic>() is { isSpinning: true }) return true;
+        if (RoomOnScreen.Current.IsSpinning) return true;
         foreach (var canvas in EngineHost.Current.Scenes.FindObjectsOfType<Engine.UI.Canvas>())
         {
             var whole = canvas.Transform.Size;
@@ -92,9 +92,7 @@ public sealed class SafeboxLogic : UiScreen<SafeboxLogic, SafeboxView>
     /// <summary>The main canvas's two standing panels: the room's and the one feature screens open in.</summary>
     static readonly HashSet<string> RoomPanels = ["gamePanel", "uiPanel"];
 
-    static Slot.CommonUILogic? TopBar() => UiTools.FindChild(UiTools.GetSlotRevuScene(), "commonUI")?.GetComponent<Slot.CommonUILogic>();
-
-    static SceneObject? SafeboxElement() => TopBar()?.ui.safebox;
+    static SceneObject? SafeboxElement() => RoomOnScreen.Current.SafeboxEntry;
 
     protected override void Start()
     {
