@@ -18,6 +18,7 @@ using Reelhouse.Game.Features.Messages;
 using Reelhouse.Game.Features.Rank;
 using Reelhouse.Game.Features.RewardAdd;
 using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.App.Awards;
 
 namespace Reelhouse.Game.Slot;
 
@@ -469,7 +470,7 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
     void onBonusTaskGet(JsonObject? data)
     {
         var award = (float)(ClientCfgValues.Number(data?["award"]) ?? 0);
-        Features.RewardAni.RewardAniLogic.showAddCashAni(award, null, null, 1);
+        RewardAniLogic.showAddCashAni(award, null, null, 1);
         onBonusTaskNtf(data);
     }
 

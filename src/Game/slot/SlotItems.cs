@@ -6,8 +6,8 @@ using Reelhouse.Engine.Templates;
 using Reelhouse.Engine.Tweens;
 using Reelhouse.Engine.UI;
 using Reelhouse.Game.App.Ui;
-using Reelhouse.Game.Features.RewardAni;
 using Reelhouse.Game.App.Widgets;
+using Reelhouse.Game.App.Awards;
 
 namespace Reelhouse.Game.Slot;
 

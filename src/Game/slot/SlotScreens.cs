@@ -2,7 +2,6 @@ using Reelhouse.Engine.Scene;
 using Reelhouse.Game.App.Audio;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
-using Reelhouse.Game.Features.Safebox;
 
 namespace Reelhouse.Game.Slot;
 
@@ -16,7 +15,7 @@ public sealed class SlotRevuSceneLogic : UiScreen<SlotRevuSceneLogic, SlotRevuSc
         ResourceLoader.Instance.showUI(SlotRevuSceneView.prefabPath, SlotRevuSceneView.resFullPath, parent, room =>
         {
             onLoaded?.Invoke(room);
-            SafeboxLogic.resetAutoState();
+            RoomOnScreen.NotifyAtRest();
         });
 
     protected override void initEvents() => AudioManager.Instance.PlayMusic(MusicPath);

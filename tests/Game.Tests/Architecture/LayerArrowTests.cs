@@ -30,14 +30,12 @@ public class LayerArrowTests
     /// </summary>
     static readonly (string File, string To)[] StillToCut =
     [
+        // The feature screens tell the top bar how they open (Slot.FeatureScreens); the registry of screens
+        // that is to replace both lists takes this arrow away.
         ("src/Game/features/FeatureOpeners.cs", "slot"),
-        ("src/Game/slot/BigWinLogic.cs", "features"),
+        // The top bar hosts feature parts: the reward-add button, the marquee with the leaderboard's line, and
+        // it asks whether the daily tasks are open; those parts' per-run statics are being moved first.
         ("src/Game/slot/CommonUILogic.cs", "features"),
-        ("src/Game/slot/SlotComponents.cs", "features"),
-        ("src/Game/slot/SlotItems.cs", "features"),
-        ("src/Game/slot/SlotRevuGameFree.cs", "features"),
-        ("src/Game/slot/SlotRevuGameLogic.cs", "features"),
-        ("src/Game/slot/SlotScreens.cs", "features"),
     ];
 
     static readonly List<LayerArrows.Arrow> Arrows =

@@ -29,6 +29,11 @@ public static class RoomOnScreen
         set => _current = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The room came to rest (it opened, or a round ended): what waits for an idle room counts again from now.</summary>
+    public static event Action? AtRest;
+
+    public static void NotifyAtRest() => AtRest?.Invoke();
+
     sealed class NoRoom : IRoomOnScreen
     {
         public SceneObject? BalanceLabel(int kind) => null;

@@ -9,9 +9,9 @@ using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.Widgets;
 using Reelhouse.Game.Features.Awards;
 using Reelhouse.Game.Features.Common;
-using Reelhouse.Game.Features.RewardAni;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data.Config;
+using Reelhouse.Game.App.Awards;
 
 namespace Reelhouse.Game.Features.Safebox;
 
@@ -44,12 +44,13 @@ public sealed class SafeboxLogic : UiScreen<SafeboxLogic, SafeboxView>
         });
     }
 
-    /// <summary>Every bound click or toggle counts as activity: the safebox watches the UI tools' notice (once).</summary>
+    /// <summary>Every bound click or toggle counts as activity, and so does the room coming to rest: the safebox watches both notices (once).</summary>
     public static void WatchPlayerActivity()
     {
         if (_watching) return;
         _watching = true;
         UiTools.PlayerActive += resetAutoState;
+        RoomOnScreen.AtRest += resetAutoState;
     }
 
     /// <summary>Restarts the idle countdown of the automatic opening, while the top bar shows its safebox.</summary>

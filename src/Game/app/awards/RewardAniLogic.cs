@@ -9,7 +9,7 @@ using Reelhouse.Game.App.Core;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.Widgets;
 
-namespace Reelhouse.Game.Features.RewardAni;
+namespace Reelhouse.Game.App.Awards;
 
 /// <summary>
 /// Shows that coins or cash were credited: a glow, spinning coins or notes and a counting label that flies to
