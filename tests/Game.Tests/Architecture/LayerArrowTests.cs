@@ -33,9 +33,6 @@ public class LayerArrowTests
         // The feature screens tell the top bar how they open (Slot.FeatureScreens); the registry of screens
         // that is to replace both lists takes this arrow away.
         ("src/Game/features/FeatureOpeners.cs", "slot"),
-        // The top bar hosts feature parts: the reward-add button, the marquee with the leaderboard's line, and
-        // it asks whether the daily tasks are open; those parts' per-run statics are being moved first.
-        ("src/Game/slot/CommonUILogic.cs", "features"),
     ];
 
     static readonly List<LayerArrows.Arrow> Arrows =

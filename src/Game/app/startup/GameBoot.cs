@@ -69,13 +69,14 @@ public static class GameBoot
 
     /// <summary>
     /// The component types the templates name, and the game's screens behind the shell's small interfaces
-    /// (message boxes, test adverts, the room the feature screens read), which the shell cannot name itself.
+    /// (message boxes, test adverts, the room the feature screens read, the feature parts on the room's top bar), which the shell cannot name itself.
     /// </summary>
     public static void RegisterComponents(ComponentRegistry registry)
     {
         MessageBoxes.Opener = new MessageScreenOpener();
         TestAds.Screens = new TestAdScreenOpener();
         RoomOnScreen.Current = new SlotRoomOnScreen();
+        TopBarParts.Current = new FeatureTopBarParts();
         RegisterTypes(registry);
     }
 
