@@ -22,13 +22,7 @@ public interface ITestAdScreens
 /// <summary>Where the test advertisements open: the game's screens once they are installed; until then none opens.</summary>
 public static class TestAds
 {
-    static ITestAdScreens _screens = new NoScreens();
-
-    public static ITestAdScreens Screens
-    {
-        get => _screens;
-        set => _screens = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    public static ITestAdScreens Screens { get; set => field = value ?? throw new ArgumentNullException(nameof(value)); } = new NoScreens();
 
     sealed class NoScreens : ITestAdScreens
     {

@@ -31,13 +31,7 @@ public interface IMessageBoxOpener
 /// </summary>
 public static class MessageBoxes
 {
-    static IMessageBoxOpener _opener = new LoggedMessages();
-
-    public static IMessageBoxOpener Opener
-    {
-        get => _opener;
-        set => _opener = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    public static IMessageBoxOpener Opener { get; set => field = value ?? throw new ArgumentNullException(nameof(value)); } = new LoggedMessages();
 
     sealed class LoggedMessages : IMessageBoxOpener
     {

@@ -21,13 +21,7 @@ public interface IRoomOnScreen
 /// <summary>The room the feature screens see: the slot room once it installs itself; until then, no room.</summary>
 public static class RoomOnScreen
 {
-    static IRoomOnScreen _current = new NoRoom();
-
-    public static IRoomOnScreen Current
-    {
-        get => _current;
-        set => _current = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    public static IRoomOnScreen Current { get; set => field = value ?? throw new ArgumentNullException(nameof(value)); } = new NoRoom();
 
     /// <summary>The room came to rest (it opened, or a round ended): what waits for an idle room counts again from now.</summary>
     public static event Action? AtRest;

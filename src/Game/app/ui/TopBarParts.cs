@@ -35,13 +35,7 @@ public interface ITopBarParts
 /// <summary>The top bar's parts: the feature screens' once the game installs them; until then, none.</summary>
 public static class TopBarParts
 {
-    static ITopBarParts _current = new NoParts();
-
-    public static ITopBarParts Current
-    {
-        get => _current;
-        set => _current = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    public static ITopBarParts Current { get; set => field = value ?? throw new ArgumentNullException(nameof(value)); } = new NoParts();
 
     sealed class NoParts : ITopBarParts
     {
