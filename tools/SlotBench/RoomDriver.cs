@@ -5,6 +5,7 @@ using Reelhouse.Game.Features.Awards;
 using Reelhouse.Game.Features.TestAds;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Slot;
+using Reelhouse.Game.App.Awards;
 
 namespace Reelhouse.Tools.SlotBench;
 

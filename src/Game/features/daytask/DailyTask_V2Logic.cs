@@ -1,16 +1,18 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
+using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Tweens;
 using Reelhouse.Engine.UI;
 using Reelhouse.Game.App.I18n;
-using Reelhouse.Game.Features.RewardAni;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.Features.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.App.Widgets;
+using Reelhouse.Game.App.Awards;
 
 namespace Reelhouse.Game.Features.DayTask;
 
@@ -22,8 +24,14 @@ public sealed class DailyTask_V2Logic : UiScreen<DailyTask_V2Logic, DailyTask_V2
 {
     public const string AdFailedLog = "----------------Ã¿ÈÕÈÎÎñ¹Û¿´¹ã¸æÊ§°Ü---------------------";
 
+    static readonly RunLocal<StrongBox<bool>> ShownInRun = new(() => new StrongBox<bool>());
+
     /// <summary>True while a screen exists; the top bar opens no second one.</summary>
-    public static bool bIsShowUI;
+    public static bool bIsShowUI
+    {
+        get => ShownInRun.Value.Value;
+        set => ShownInRun.Value.Value = value;
+    }
 
     public readonly DayTaskRows rows;
 

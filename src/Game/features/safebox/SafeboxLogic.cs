@@ -9,9 +9,9 @@ using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.Widgets;
 using Reelhouse.Game.Features.Awards;
 using Reelhouse.Game.Features.Common;
-using Reelhouse.Game.Features.RewardAni;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data.Config;
+using Reelhouse.Game.App.Awards;
 
 namespace Reelhouse.Game.Features.Safebox;
 
@@ -25,10 +25,21 @@ public sealed class SafeboxLogic : UiScreen<SafeboxLogic, SafeboxView>
     public const int OpenAdId = 3008;
     public const float DefaultAutoShowSeconds = 120f;
 
-    /// <summary>The pending automatic opening.</summary>
-    public static Tween? autoShowTween;
+    /// <summary>The automatic opening of one run: whether the UI tools are watched yet, and the pending opening.</summary>
+    sealed class AutoShowState
+    {
+        public bool Watching;
+        public Tween? Pending;
+    }
 
-    static bool _watching;
+    static readonly RunLocal<AutoShowState> AutoShowRun = new(() => new AutoShowState());
+
+    /// <summary>The pending automatic opening.</summary>
+    public static Tween? autoShowTween
+    {
+        get => AutoShowRun.Value.Pending;
+        set => AutoShowRun.Value.Pending = value;
+    }
 
     /// <summary>The coins shown.</summary>
     public int gold { get; set; }
@@ -44,12 +55,14 @@ public sealed class SafeboxLogic : UiScreen<SafeboxLogic, SafeboxView>
         });
     }
 
-    /// <summary>Every bound click or toggle counts as activity: the safebox watches the UI tools' notice (once).</summary>
+    /// <summary>Every bound click or toggle counts as activity, and so does the room coming to rest: the safebox watches both notices (once).</summary>
     public static void WatchPlayerActivity()
     {
-        if (_watching) return;
-        _watching = true;
+        var run = AutoShowRun.Value;
+        if (run.Watching) return;
+        run.Watching = true;
         UiTools.PlayerActive += resetAutoState;
+        RoomOnScreen.AtRest += resetAutoState;
     }
 
     /// <summary>Restarts the idle countdown of the automatic opening, while the top bar shows its safebox.</summary>
@@ -64,8 +77,8 @@ public sealed class SafeboxLogic : UiScreen<SafeboxLogic, SafeboxView>
     static void AutoShow()
     {
         autoShowTween = null;
-        if (SafeboxElement() is not { ActiveInHierarchy: true } || TopBar() is not { vaultValue: > 0 } bar || AnyPanelOpen()) return;
-        showUI(bar.vaultValue);
+        if (SafeboxElement() is not { ActiveInHierarchy: true } || RoomOnScreen.Current.VaultValue is not > 0 || AnyPanelOpen()) return;
+        showUI(RoomOnScreen.Current.VaultValue);
     }
 
     /// <summary>
@@ -77,7 +90,7 @@ public sealed class SafeboxLogic : UiScreen<SafeboxLogic, SafeboxView>
     public static bool AnyPanelOpen()
     {
         if (UiTools.GetUiPanelChildCount() != 0) return true;
-        if (UiTools.FindChild(UiTools.GetSlotRevuScene(), "SlotRevuGame")?.GetComponent<Slot.SlotRevuGameLogic>() is { isSpinning: true }) return true;
+        if (RoomOnScreen.Current.IsSpinning) return true;
         foreach (var canvas in EngineHost.Current.Scenes.FindObjectsOfType<Engine.UI.Canvas>())
         {
             var whole = canvas.Transform.Size;
@@ -92,9 +105,7 @@ public sealed class SafeboxLogic : UiScreen<SafeboxLogic, SafeboxView>
     /// <summary>The main canvas's two standing panels: the room's and the one feature screens open in.</summary>
     static readonly HashSet<string> RoomPanels = ["gamePanel", "uiPanel"];
 
-    static Slot.CommonUILogic? TopBar() => UiTools.FindChild(UiTools.GetSlotRevuScene(), "commonUI")?.GetComponent<Slot.CommonUILogic>();
-
-    static SceneObject? SafeboxElement() => TopBar()?.ui.safebox;
+    static SceneObject? SafeboxElement() => RoomOnScreen.Current.SafeboxEntry;
 
     protected override void Start()
     {
