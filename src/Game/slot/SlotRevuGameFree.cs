@@ -10,6 +10,7 @@ using Reelhouse.Game.App.Widgets;
 using Reelhouse.Game.Features.Awards;
 using Reelhouse.Game.Features.RewardAni;
 using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Slot;
 
@@ -77,7 +78,7 @@ public sealed partial class SlotRevuGameLogic
     void onFreeGameCancle()
     {
         UiTools.SetActive(Free?.freeStartDi, false);
-        MainServer.C2S_sendMsg("doFreeCanel");
+        MainServer.C2S_sendMsg(Requests.Slot.doFreeCanel);
         curSpinData.isFree = false;
         curSpinData.remainTimes = 0;
         isFreeGame = false;
@@ -100,7 +101,7 @@ public sealed partial class SlotRevuGameLogic
         UiTools.SetText(CommonUI?.ui.btn_free_num, curSpinData.remainTimes + "/" + curSpinData.totalTimes);
         isSpinning = true;
         _round++;
-        MainServer.C2S_sendMsg("doSlotSpin", 1);
+        MainServer.C2S_sendMsg(Requests.Slot.doSlotSpin, 1);
         Guard(SpinAnswerSeconds, "no free-game result arrived");
     }
 
@@ -161,7 +162,7 @@ public sealed partial class SlotRevuGameLogic
         var total = curSpinData.sumGold * curSpinData.mul;
         if (isFreeContinued)
         {
-            MainServer.C2S_sendMsg("reqRefreshChip");
+            MainServer.C2S_sendMsg(Requests.Core.reqRefreshChip);
             CommonUI?.refreashGoldUI();
             if (total <= 0)
             {
@@ -199,7 +200,7 @@ public sealed partial class SlotRevuGameLogic
             }
             curSpinData.remainTimes = count;
             curSpinData.totalTimes = count;
-            MainServer.C2S_sendMsg("doFreeContinue", (float)count);
+            MainServer.C2S_sendMsg(Requests.Slot.doFreeContinue, (float)count);
             After(0.1f, onRecvFreeContinue);
         };
     }

@@ -13,6 +13,7 @@ using Reelhouse.Game.Features.TestAds;
 using Reelhouse.Game.Sdk.Ads;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data.Config;
+using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.App.Sdk;
 
@@ -189,7 +190,7 @@ public sealed partial class SdkManager
         EventBus.Dispatch("show_ad_success", [type, id]);
         if (result != ResultShown) return;
         StartAdCooldown(type, id);
-        MainServer.C2S_sendMsg("doShowAdOver");
+        MainServer.C2S_sendMsg(Requests.Core.doShowAdOver);
         if (User is { } user) user.adRecord++;
     }
 

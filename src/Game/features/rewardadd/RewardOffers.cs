@@ -11,6 +11,7 @@ using Reelhouse.Game.App.User;
 using Reelhouse.Game.Features.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data.Config;
+using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Features.RewardAdd;
 
@@ -103,8 +104,8 @@ public sealed class RewardBtnViewLogic : UiScreen<RewardBtnViewLogic, RewardBtnV
     void onOfferAdSuccess()
     {
         owner?.StopWaitTask();
-        MainServer.C2S_sendMsg("doSlotRewardAdd", offerKind + 1);
-        MainServer.C2S_sendMsg("reqRewardAddData");
+        MainServer.C2S_sendMsg(Requests.RewardAdd.doSlotRewardAdd, offerKind + 1);
+        MainServer.C2S_sendMsg(Requests.RewardAdd.reqRewardAddData);
         closeUI();
     }
 }
@@ -180,7 +181,7 @@ public sealed class AddSpineLogic : UiScreen<AddSpineLogic, AddSpineView>
     void onMoreSpinsAdSuccess()
     {
         var n = Spins;
-        MainServer.C2S_sendMsg("reqAddSpinTimes", n);
+        MainServer.C2S_sendMsg(Requests.Core.reqAddSpinTimes, n);
         (LocalUser.Instance.data ??= new UserData()).spinTimes += n;
         EventBus.Dispatch("update_spine_times", []);
         closeUI();
