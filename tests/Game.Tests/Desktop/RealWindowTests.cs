@@ -122,6 +122,22 @@ public class RealWindowTests
     }
 
     [SkippableFact]
+    public void ARewardedAdButtonPlaysTheSimulatedAdThroughThePartnerPlatformAndPaysOnce()
+    {
+        SkipWithoutDisplay();
+        var result = RunWithScreenshot(16,
+            "--click", "Canvas/gamePanel/SlotRevuScene/commonUI/bottom/spins/btn_add@5",
+            "--click", "Canvas/uiPanel/AddSpine/bg/AdButton/btnGet@6.5",
+            "--click", "Canvas/ADReward/bg/ok@8");
+        var log = result.Output + result.Errors;
+        Assert.DoesNotContain("nothing to click", log);
+        Assert.Contains("PartnerApp: done", log);
+        Assert.Contains("MaxBannerAdUnit: Show Banner! adUnitId(sim-banner-1)", log);
+        Assert.Single(log.Split('\n'), line => line.Contains("Upload105: se=f000|pt=sim-reward-1"));
+        Assert.Single(log.Split('\n'), line => line.Contains("Upload103: op=video_show|"));
+    }
+
+    [SkippableFact]
     public void TheGalleryIsStillReachableByItsOption()
     {
         SkipWithoutDisplay();
