@@ -12,7 +12,7 @@ public readonly record struct ScriptedOpen(string Screen, double AtSeconds);
 public sealed record DesktopOptions
 {
     public const string Usage =
-        "usage: Reelhouse [--gallery | --scene NAME] [--data-dir DIR] [--size WxH] [--screenshot FILE [--screenshot-after SECONDS]] [--screenshot-at FILE@SECONDS]... [--quit-after SECONDS] [--click PATH@SECONDS]... [--hold PATH@SECONDS]... [--type TEXT@SECONDS]... [--key KEY@SECONDS]... [--open SCREEN@SECONDS]...";
+        "usage: Reelhouse [--gallery | --scene NAME | --scene screen:NAME] [--data-dir DIR] [--size WxH] [--screenshot FILE [--screenshot-after SECONDS]] [--screenshot-at FILE@SECONDS]... [--quit-after SECONDS] [--click PATH@SECONDS]... [--hold PATH@SECONDS]... [--type TEXT@SECONDS]... [--key KEY@SECONDS]... [--open SCREEN@SECONDS]...";
 
     public const double DefaultScreenshotAfter = 1.0;
 
@@ -44,6 +44,9 @@ public sealed record DesktopOptions
 
     /// <summary>A showcase scene to open instead of the game (for example "framework-views").</summary>
     public string? Scene { get; init; }
+
+    /// <summary>A registered feature screen to open over the room ("--scene screen:NAME"), by its template name.</summary>
+    public string? Screen { get; init; }
 
     /// <summary>Parses the arguments; on failure returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -120,7 +123,9 @@ public sealed record DesktopOptions
                     break;
                 case "--scene":
                     if (Value() is not { Length: > 0 } scene) return Fail(out error, "--scene needs a scene name");
-                    options = options with { Scene = scene };
+                    if (!ScreenScene.TryParse(scene, out var screenEntry)) options = options with { Scene = scene };
+                    else if (screenEntry is null) return Fail(out error, $"--scene screen:NAME needs NAME one of {string.Join(", ", ScreenScene.Names)}");
+                    else options = options with { Screen = screenEntry.Name };
                     break;
                 default:
                     return Fail(out error, $"unknown option \"{name}\"");
@@ -128,7 +133,8 @@ public sealed record DesktopOptions
         }
         if (screenshotAfterGiven && options.ScreenshotFile is null) return Fail(out error, "--screenshot-after needs --screenshot FILE");
         if ((options.Gallery || options.Scene is not null) && opens.Count > 0) return Fail(out error, "--open needs the game, not --gallery or --scene");
-        if (options.Gallery && options.Scene is not null) return Fail(out error, "--gallery and --scene each replace the game; give one");
+        if (options.Gallery && (options.Scene ?? options.Screen) is not null) return Fail(out error, "--gallery and --scene each replace the game; give one");
+        if (options.Scene is not null && options.Screen is not null) return Fail(out error, "give one --scene");
         return options with { Clicks = clicks.OrderBy(c => c.AtSeconds).ToList(), Holds = holds.OrderBy(c => c.AtSeconds).ToList(), Typing = typing.OrderBy(c => c.AtSeconds).ToList(), Keys = keys.OrderBy(c => c.AtSeconds).ToList(), Opens = opens.OrderBy(o => o.AtSeconds).ToList(), ScreenshotsAt = shots.OrderBy(c => c.AtSeconds).ToList() };
     }
 

@@ -13,6 +13,7 @@ using Reelhouse.Engine.Storage;
 using Reelhouse.Engine.Templates;
 using Reelhouse.Game.Framework.Widgets;
 using Reelhouse.Game.App.Startup;
+using Reelhouse.Game.Features;
 using Reelhouse.Game.Framework.Platform;
 using Reelhouse.Game.Framework.UI.Showcase;
 using Reelhouse.Game.Sdk.Billing.Store;
@@ -32,7 +33,10 @@ public static class Program
         }
 
         Log.AddSink(new ConsoleLogSink());
-        DataFolder.Current = DataFolder.Resolve(options.DataDir);
+        // A screen scene starts a new player of its own, so looking at a screen never touches the real save.
+        DataFolder.Current = options.Screen is not null && options.DataDir is null
+            ? new DataFolder(Path.Combine(Path.GetTempPath(), "reelhouse-screen-" + Guid.NewGuid().ToString("N")))
+            : DataFolder.Resolve(options.DataDir);
         Log.AddSink(FileLogSink.InDataFolder(DataFolder.Current));
         Log.Info($"Data folder: {DataFolder.Current.Path}");
 
@@ -100,6 +104,7 @@ public static class Program
             AndroidBridge.Use(new DesktopDevicePlatform(DataFolder.Current, DesktopDevicePlatform.BuildVersionCode(), backend.Clipboard));
             SimulatedBillingStore.Install(JavaRuntime.Current, DataFolder.Current, new PurchasePanelSheet());
             GameBoot.Start(host);
+            if (options.Screen is { } screen) ScreenScene.OpenOverRoom(host, FeatureScreenRegistry.Find(screen)!);
         }
         backend.ClearColor = GalleryDemo.Background;
 

@@ -8,6 +8,7 @@ public static class BankScreen
 {
     const string Art = "module/texture/bank/";
 
+    [Layout("BankView")]
     public static Node Build()
     {
         var view = new JsonObject

@@ -9,6 +9,7 @@ public static class DailyTaskScreens
     const string Art = "module/texture/feature/";
     const float GiftScale = 0.625f;
 
+    [Layout("DailyTask_V2")]
     public static Node V2()
     {
         const string item = "ScrollView/Viewport/Content/itemTemp";
@@ -40,6 +41,7 @@ public static class DailyTaskScreens
                 N("txt").At(16, 6).Size(150, 80).Key("daytask_claim", 38, Colors.Dark)),
             N("gou").At(300, 0).Size(120, 120).Img(Art + "check_done", hits: false).Hidden());
 
+    [Layout("DailyTask")]
     public static Node Legacy()
     {
         return Screen("DailyTask").Add("DailyTaskLogic").With(

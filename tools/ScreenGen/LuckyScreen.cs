@@ -12,6 +12,7 @@ public static class LuckyScreen
     /// <summary>Prize icons are shown at their own size (180); a scale on their object sets how big they look.</summary>
     const float PrizeIconSize = 180f;
 
+    [Layout("LuckyReward")]
     public static Node Build() =>
         N("LuckyReward").Stretch().Add("LuckyRewardLogic").With(
             N("Panel").Stretch().Fill(Colors.Veil).With(

@@ -11,6 +11,7 @@ public static class RewardScreens
 
     static JsonObject Rotating(float degreesPerSecond) => new() { ["perAngle"] = degreesPerSecond };
 
+    [Layout("Safebox")]
     public static Node Safebox() =>
         Screen("Safebox").Add("SafeboxLogic").With(
             Panel("bg", 900, 1200).With(
@@ -28,6 +29,7 @@ public static class RewardScreens
                 N("tip").At(0, -150).Size(760, 110).Key("safebox_text1", 36, Colors.Cream, wrap: true),
                 AdButton("adButton", "bg/adButton", 0, -380, "safebox_open", tone: "gold")));
 
+    [Layout("RewardBtn")]
     public static Node RewardBtn()
     {
         var fields = new JsonObject
@@ -71,24 +73,28 @@ public static class RewardScreens
     static Node Label(Node node, string key, string color) =>
         key.Length == 0 ? node.Txt("", 34, color, "MiddleLeft") : node.Key(key, 34, color, "MiddleLeft");
 
+    [Layout("RewardBtnView")]
     public static Node RewardBtnView() =>
         Offer("RewardBtnView", "RewardBtnViewLogic", "reward_title",
             N("icon").At(-150, 130).Size(240, 240).Img(Art + "reward_icon1", hits: false),
             "", "", "+1", "ad_get",
             new JsonObject { ["iconSprites"] = Node.Paths(Art + "reward_icon0", Art + "reward_icon1") });
 
+    [Layout("AddSpine")]
     public static Node AddSpine() =>
         Offer("AddSpine", "AddSpineLogic", "more_spin_title",
             N("icon").At(-150, 130).Size(240, 240).Img(Art + "spin_icon", hits: false).With(
                 N("Image").At(70, -70).Size(90, 90).Img("UI/Common/icon_coin", hits: false)),
             "more_spin_text1", "more_spin_text2", "+10", "ad_get");
 
+    [Layout("ScreenBubble")]
     public static Node ScreenBubble() =>
         N("ScreenBubble").Size(220, 220).Fill("#FFFFFF00").Btn().Add("ScreenBubbleLogic").With(
             N("bb_icon").Size(130, 130).Img(PrizeIcon(1), hits: false),
             N("bb_qipao").Size(220, 220).Img(Art + "screen_bubble", hits: false));
 
     /// <summary>The coin award pop-up with the agree toggle on its ad button: the coin award and its second logic on one object.</summary>
+    [Layout("CoinAward_V2")]
     public static Node CoinAwardV2() =>
         Screen("CoinAward_V2").Add("CoinAwardLogic").Add("CoinAward_V2Logic").With(
             N("bg").At(0, 40).Size(860, 1000).Img("UI/Common/panel_popup", sliced: true).With(
@@ -102,6 +108,7 @@ public static class RewardScreens
                 AdButton("AdButton", "bg/AdButton", 0, -300, "coinAward_text3", toggle: true)));
 
     /// <summary>The item award pop-up: the item's icon, name and progress bar over the ad button.</summary>
+    [Layout("ItemAward")]
     public static Node ItemAward() =>
         Screen("ItemAward").Add("ItemAwardLogic").With(
             Panel("bg", 860, 1000, y: 40).With(

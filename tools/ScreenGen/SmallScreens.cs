@@ -8,6 +8,7 @@ public static class SmallScreens
 {
     const string Art = "module/texture/feature/";
 
+    [Layout("Rank")]
     public static Node Rank()
     {
         const string content = "bg/ScrollView/Viewport/Content";
@@ -46,6 +47,7 @@ public static class SmallScreens
         return panel;
     }
 
+    [Layout("Setting")]
     public static Node Setting()
     {
         const string group = "bg/vibToggle";
@@ -90,6 +92,7 @@ public static class SmallScreens
             N("line").Anchors(0.5f, 0, 0.5f, 0).At(0, 8).Size(200, 3).Fill(Colors.Gold, hits: false));
 
     /// <summary>The store's purchase sheet: the game's logo, the product's name and price, and the three answers.</summary>
+    [Layout("PurchasePanel")]
     public static Node PurchasePanel() =>
         Screen("PurchasePanel").Add("PurchasePanelLogic").With(
             Panel("bg", 860, 1060).With(
@@ -104,6 +107,7 @@ public static class SmallScreens
                 Button("btnCancel", "red", 140, -350, 260, 110, "store_cancel", size: 36),
                 N("txtNote").At(0, -450).Size(760, 50).Key("store_note", 28, Colors.Dim)));
 
+    [Layout("InviteView")]
     public static Node Invite() =>
         Screen("InviteView").Add("InviteViewLogic").With(
             Panel("bg", 940, 1460).With(
@@ -124,6 +128,7 @@ public static class SmallScreens
         N(name).At(x, y).Size(190, 190).Img(Art + icon).Btn().With(
             N(label).At(0, -130).Size(220, 60).Key(key, 30, Colors.Cream));
 
+    [Layout("GmPanel")]
     public static Node GmPanel()
     {
         const string mode = "bg/mode";

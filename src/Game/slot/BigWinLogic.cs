@@ -265,8 +265,6 @@ public sealed class BigWinLogic : UiScreen<BigWinLogic, BigWinView>
 
 public sealed class BigWinView : Component, IScreenView
 {
-    public static string prefabName => "bigWin";
-    public static string prefabPath => "slotRevu/prefab/bigWin";
     public static string resFullPath => "Assets/Resources/slotRevu/prefab/bigWin.prefab";
 
     public SceneObject? imgText, txtCoin, Turntable, btnTurn, ad, closeBtn;

@@ -557,8 +557,6 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
 
 public sealed class CommonUIView : Component, IScreenView
 {
-    public static string prefabName => "commonUI";
-    public static string prefabPath => "slotRevu/prefab/commonUI";
     public static string resFullPath => "Assets/Resources/slotRevu/prefab/commonUI.prefab";
 
     public SceneObject? txtCoin, txtCash, coinBar, cashBar, Coin, coinDi, cashDi, cash, coinDiSp, cashDiSp, coinIcon, cashIcon;

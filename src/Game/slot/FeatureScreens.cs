@@ -12,16 +12,9 @@ namespace Reelhouse.Game.Slot;
 /// </summary>
 public static class FeatureScreens
 {
-    public static readonly IReadOnlyDictionary<string, string> Templates = new Dictionary<string, string>
+    /// <summary>The room's own screens the bar opens by template; the feature screens register openers.</summary>
+    static readonly IReadOnlyDictionary<string, string> Templates = new Dictionary<string, string>
     {
-        ["AddSpineLogic"] = "Assets/Resources/module/prefab/AddSpine.prefab",
-        ["BankViewLogic"] = "Assets/Resources/module/prefab/BankView.prefab",
-        ["DailyTask_V2Logic"] = "Assets/Resources/module/prefab/DailyTask_V2.prefab",
-        ["LuckyRewardLogic"] = "Assets/Resources/module/prefab/LuckyReward.prefab",
-        ["SafeboxLogic"] = "Assets/Resources/module/prefab/Safebox.prefab",
-        ["InviteViewLogic"] = "Assets/Resources/module/prefab/InviteView.prefab",
-        ["RankLogic"] = "Assets/Resources/module/prefab/Rank.prefab",
-        ["SettingLogic"] = "Assets/Resources/module/prefab/Setting.prefab",
         ["GameHelpLogic"] = GameHelpView.resFullPath,
     };
 

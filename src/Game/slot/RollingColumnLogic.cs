@@ -209,8 +209,6 @@ public sealed class RollingColumnLogic : UiScreen<RollingColumnLogic, RollingCol
 
 public sealed class RollingColumnView : Component, IScreenView
 {
-    public static string prefabName => "rollingColumn";
-    public static string prefabPath => "slotRevu/prefab/rollingColumn";
     public static string resFullPath => "Assets/Resources/slotRevu/prefab/rollingColumn.prefab";
 
     public SceneObject? rollingColumnMain, rollingColumn1, blackUpSide;

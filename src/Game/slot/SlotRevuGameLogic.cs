@@ -508,8 +508,6 @@ public sealed partial class SlotRevuGameLogic : UiScreen<SlotRevuGameLogic, Slot
 
 public sealed class SlotRevuGameView : Component, IScreenView
 {
-    public static string prefabName => "SlotRevuGame";
-    public static string prefabPath => "slotRevu/prefab/SlotRevuGame";
     public static string resFullPath => "Assets/Resources/slotRevu/prefab/SlotRevuGame.prefab";
 
     public RollingColumnLogic?[] reels = [];

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Reelhouse.Engine.Rendering;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Templates;
 using Reelhouse.Engine.Tweens;
@@ -199,26 +198,9 @@ public sealed class UpSideColumnLogic : UiScreen<UpSideColumnLogic, UpSideColumn
 
 public sealed class UpSideColumnView : Component, IScreenView
 {
-    public static string prefabName => "upSideColumn";
-    public static string prefabPath => "slotRevu/prefab/upSideColumn";
     public static string resFullPath => "Assets/Resources/slotRevu/prefab/upSideColumn.prefab";
 
     public SceneObject? upItems;
 
     protected override void Awake() => upItems = SceneObject.Find("upItems");
-}
-
-/// <summary>One yellow frame around a run of coins, filled in from nothing.</summary>
-public sealed class YellowFrameAnimLogic : UiScreen<YellowFrameAnimLogic, YellowFrameAnimView>
-{
-    public void setTexture(Sprite sprite) => UiTools.SetSprite(SceneObject, sprite);
-
-    public void playYellowAnim()
-    {
-        if (GetComponent<Image>() is not { } image) return;
-        image.Type = ImageType.Filled;
-        image.FillMethod = FillMethod.Vertical;
-        image.FillAmount = 0f;
-        AddTween(image.TweenFillAmount(1f, 0.3f).SetEase(Ease.Linear));
-    }
 }

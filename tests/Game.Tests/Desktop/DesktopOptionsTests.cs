@@ -36,6 +36,7 @@ public class DesktopOptionsTests
         Assert.False(options.Gallery);
         Assert.True(DesktopOptions.Parse(["--gallery"], out _)!.Gallery);
         Assert.Equal("framework-views", DesktopOptions.Parse(["--scene", "framework-views"], out _)!.Scene);
+        Assert.Equal((null, "Rank"), DesktopOptions.Parse(["--scene", "screen:Rank"], out _) is { } screen ? (screen.Scene, screen.Screen) : default);
     }
 
     [Fact]
@@ -66,6 +67,8 @@ public class DesktopOptionsTests
     [InlineData("--open needs the game", "--scene", "framework-views", "--open", "toast@1")]
     [InlineData("give one", "--gallery", "--scene", "framework-views")]
     [InlineData("--scene needs", "--scene")]
+    [InlineData("NAME one of BankView, DailyTask_V2", "--scene", "screen:Jackpot")]
+    [InlineData("give one", "--gallery", "--scene", "screen:Rank")]
     public void BadOptionsAreRefusedWithTheReason(string reason, params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

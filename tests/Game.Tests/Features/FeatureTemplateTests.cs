@@ -1,4 +1,5 @@
 using Reelhouse.Engine.Templates;
+using Reelhouse.Game.Features;
 
 namespace Reelhouse.Game.Tests.Features;
 
@@ -8,25 +9,13 @@ public sealed class FeatureTemplateTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
+    public static TheoryData<string> Screens() => [.. FeatureScreenRegistry.All.Select(s => s.Name)];
+
     [Theory]
-    [InlineData("BankView")]
-    [InlineData("DailyTask_V2")]
-    [InlineData("DailyTask")]
-    [InlineData("LuckyReward")]
-    [InlineData("Safebox")]
-    [InlineData("RewardBtn")]
-    [InlineData("RewardBtnView")]
-    [InlineData("AddSpine")]
-    [InlineData("Rank")]
-    [InlineData("ScreenBubble")]
-    [InlineData("Setting")]
-    [InlineData("InviteView")]
-    [InlineData("GmPanel")]
-    [InlineData("CoinAward_V2")]
-    [InlineData("ItemAward")]
+    [MemberData(nameof(Screens))]
     public void EveryTemplateBindsAllItsComponentsAndReferences(string name)
     {
-        var path = "module/prefab/" + name + ".prefab";
+        var path = FeatureScreenRegistry.Find(name)!.ResourcePath;
 
         Assert.NotNull(ObjectFactory.Instantiate(path, _run.UiPanel));
 

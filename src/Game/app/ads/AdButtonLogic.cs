@@ -124,8 +124,6 @@ public sealed class AdButtonLogic : UiScreen<AdButtonLogic, AdButtonView>
 
 public sealed class AdButtonView : Component, IScreenView
 {
-    public static string prefabName => "AdButton";
-    public static string prefabPath => "common/prefab/AdButton";
     public static string resFullPath => "Assets/Resources/common/prefab/AdButton.prefab";
 
     public SceneObject? btnGet, adIcon, txtGet, btnNo, fenge, txtNo, btnAgree;

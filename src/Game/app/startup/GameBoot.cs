@@ -11,7 +11,6 @@ using Reelhouse.Game.Features;
 using Reelhouse.Game.Features.Messages;
 using Reelhouse.Game.Features.TestAds;
 using Reelhouse.Game.Framework.Core;
-using Reelhouse.Game.Sdk.Billing.Store;
 using Reelhouse.Game.Server.Cfg;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Features;
@@ -71,6 +70,5 @@ public static class GameBoot
         .Register<LocalizationTextUI>().Register<LocalizationTextureUI>().Register<LocalizationButtonUI>()
         .Register<uiNumberChange>().Register<uiProBarChange>().Register<ItemBarLogic>().Register<uiRotateForever>()
         .Register<CountdownTimer>().Register<CustomCanvasScaler>().Register<DynamicCanvasScaler>().Register<YellowFrameAnimView>()
-        .Register<MessageLogic>().Register<PaoMaDengLogic>().Register<ADInsertLogic>().Register<ADRewardLogic>()
-        .Register<PurchasePanelLogic>();
+        .Register<MessageLogic>().Register<PaoMaDengLogic>().Register<ADInsertLogic>().Register<ADRewardLogic>();
 }

@@ -50,11 +50,12 @@ public abstract class UiBaseView : Component
     }
 }
 
-/// <summary>The template names a screen's view class carries: name, path below the resources folder, full asset path.</summary>
+/// <summary>
+/// The template a screen's view class stands for, by its full asset path; its name and its path below the
+/// resources folder follow from it (<see cref="ScreenPaths"/>), so the three can never disagree.
+/// </summary>
 public interface IScreenView
 {
-    static abstract string prefabName { get; }
-    static abstract string prefabPath { get; }
     static abstract string resFullPath { get; }
 }
 
@@ -71,17 +72,17 @@ public abstract class UiScreen<TLogic, TView> : UiBaseView
     public TView view = null!;
 
     public static string getName() => typeof(TLogic).Name;
-    public static string getPrefabName() => TView.prefabName;
-    public static string getPrefabPath() => TView.prefabPath;
+    public static string getPrefabName() => ScreenPaths.NameOf(TView.resFullPath);
+    public static string getPrefabPath() => ScreenPaths.PathOf(TView.resFullPath);
     public static string getPrefabFullPath() => TView.resFullPath;
 
     /// <summary>Opens a copy under <paramref name="parent"/>; <paramref name="onLoaded"/> gets it once it is there.</summary>
     public static void showUI(SceneObject? parent, Action<SceneObject>? onLoaded = null) =>
-        ResourceLoader.Instance.showUI(TView.prefabPath, TView.resFullPath, parent, onLoaded);
+        ResourceLoader.Instance.showUI(getPrefabPath(), TView.resFullPath, parent, onLoaded);
 
     /// <summary>Opens a copy now and returns its logic; null when the template cannot be had.</summary>
     public static TLogic? showUISync(SceneObject? parent, Action<SceneObject>? onLoaded = null) =>
-        ResourceLoader.Instance.showUISync(TView.prefabPath, TView.resFullPath, parent, onLoaded)?.GetComponent<TLogic>();
+        ResourceLoader.Instance.showUISync(getPrefabPath(), TView.resFullPath, parent, onLoaded)?.GetComponent<TLogic>();
 
     public void closeUI() => ResourceLoader.Instance.closeUI(SceneObject);
 

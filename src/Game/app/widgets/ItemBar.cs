@@ -94,8 +94,6 @@ public sealed class ItemBarLogic : UiScreen<ItemBarLogic, ItemBarView>
 
 public sealed class ItemBarView : Component, IScreenView
 {
-    public static string prefabName => "ItemBar";
-    public static string prefabPath => "common/prefab/ItemBar";
     public static string resFullPath => "Assets/Resources/common/prefab/ItemBar.prefab";
 
     public Slider? Bar;

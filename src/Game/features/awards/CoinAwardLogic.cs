@@ -97,8 +97,6 @@ public sealed class CoinAwardLogic : UiScreen<CoinAwardLogic, CoinAwardView>
 
 public sealed class CoinAwardView : Component, IScreenView
 {
-    public static string prefabName => "CoinAward";
-    public static string prefabPath => "module/prefab/CoinAward";
     public static string resFullPath => "Assets/Resources/module/prefab/CoinAward.prefab";
 
     public SceneObject? bg, title, item, light, icon, txtNum, txtMsg, AdButton, btnGet, adIcon, txtGet, btnNo, txtNo;

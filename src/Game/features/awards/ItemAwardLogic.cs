@@ -85,8 +85,6 @@ public sealed class ItemAwardLogic : UiScreen<ItemAwardLogic, ItemAwardView>
 
 public sealed class ItemAwardView : Component, IScreenView
 {
-    public static string prefabName => "ItemAward";
-    public static string prefabPath => "module/prefab/ItemAward";
     public static string resFullPath => "Assets/Resources/module/prefab/ItemAward.prefab";
 
     public SceneObject? bg, di, icon, pro, title, txtTitle, name, adButton, btnGet, btnNo;

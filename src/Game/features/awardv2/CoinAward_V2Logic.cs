@@ -75,8 +75,6 @@ public sealed class CoinAward_V2Logic : UiScreen<CoinAward_V2Logic, CoinAward_V2
 
 public sealed class CoinAward_V2View : Component, IScreenView
 {
-    public static string prefabName => "CoinAward_V2";
-    public static string prefabPath => "module/prefab/CoinAward_V2";
     public static string resFullPath => "Assets/Resources/module/prefab/CoinAward_V2.prefab";
 
     public SceneObject? AdButton, txtGet, txtNum, btnAgree;

@@ -9,8 +9,6 @@ namespace Reelhouse.Game.Features.Bank;
 /// <summary>The bank's children and its sprite lists (paths set in the template).</summary>
 public sealed class BankViewView : Component, IScreenView
 {
-    public static string prefabName => "BankView";
-    public static string prefabPath => "module/prefab/BankView";
     public static string resFullPath => "Assets/Resources/module/prefab/BankView.prefab";
 
     /// <summary>Channel icons by channel number 0..10.</summary>

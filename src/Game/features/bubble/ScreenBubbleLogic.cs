@@ -38,7 +38,7 @@ public sealed class ScreenBubbleLogic : UiScreen<ScreenBubbleLogic, ScreenBubble
     /// </summary>
     public static void showInRoom(SceneObject? gamePanel)
     {
-        var room = UiTools.FindChild(gamePanel, SlotRevuSceneView.prefabName);
+        var room = UiTools.FindChild(gamePanel, ScreenPaths.NameOf(SlotRevuSceneView.resFullPath));
         if (showUISync(room ?? gamePanel) is not { } bubble) return;
         if (UiTools.FindChild(room, "commonUI") is { } bar) bubble.SceneObject.SetSiblingIndex(bar.SiblingIndex);
     }
@@ -145,8 +145,6 @@ public sealed class ScreenBubbleLogic : UiScreen<ScreenBubbleLogic, ScreenBubble
 
 public sealed class ScreenBubbleView : Component, IScreenView
 {
-    public static string prefabName => "ScreenBubble";
-    public static string prefabPath => "module/prefab/ScreenBubble";
     public static string resFullPath => "Assets/Resources/module/prefab/ScreenBubble.prefab";
 
     public SceneObject? bb_qipao, bb_icon;

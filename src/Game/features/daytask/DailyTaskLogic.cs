@@ -126,8 +126,6 @@ public sealed class DailyTaskLogic : UiScreen<DailyTaskLogic, DailyTaskView>
 
 public sealed class DailyTaskView : Component, IScreenView
 {
-    public static string prefabName => "DailyTask";
-    public static string prefabPath => "module/prefab/DailyTask";
     public static string resFullPath => "Assets/Resources/module/prefab/DailyTask.prefab";
 
     public SceneObject? clickArea, bg, txtRefTime, itemTemp;

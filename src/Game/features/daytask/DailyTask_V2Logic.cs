@@ -196,8 +196,6 @@ public sealed class DailyTask_V2Logic : UiScreen<DailyTask_V2Logic, DailyTask_V2
 
 public sealed class DailyTask_V2View : Component, IScreenView
 {
-    public static string prefabName => "DailyTask_V2";
-    public static string prefabPath => "module/prefab/DailyTask_V2";
     public static string resFullPath => "Assets/Resources/module/prefab/DailyTask_V2.prefab";
 
     public SceneObject? clickArea, content, itemTemp, txtRefTime;

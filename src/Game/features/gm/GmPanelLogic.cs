@@ -106,8 +106,6 @@ public sealed class GmPanelLogic : UiScreen<GmPanelLogic, GmPanelView>
 
 public sealed class GmPanelView : Component, IScreenView
 {
-    public static string prefabName => "GmPanel";
-    public static string prefabPath => "module/prefab/GmPanel";
     public static string resFullPath => "Assets/Resources/module/prefab/GmPanel.prefab";
 
     public SceneObject? bg, title, btnClose, txtAdDesc, txtCountryDesc;

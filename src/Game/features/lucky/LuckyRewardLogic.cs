@@ -352,8 +352,6 @@ public sealed class LuckyRewardLogic : UiScreen<LuckyRewardLogic, LuckyRewardVie
 
 public sealed class LuckyRewardView : Component, IScreenView
 {
-    public static string prefabName => "LuckyReward";
-    public static string prefabPath => "module/prefab/LuckyReward";
     public static string resFullPath => "Assets/Resources/module/prefab/LuckyReward.prefab";
 
     public SceneObject? Panel, btnClose, itemTemp1, btnRefresh, btnSpin, itemTemp2, view3Content, itemTemp3;

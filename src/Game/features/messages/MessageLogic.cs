@@ -108,8 +108,6 @@ public sealed class MessageLogic : UiScreen<MessageLogic, MessageView>
 
 public sealed class MessageView : Component, IScreenView
 {
-    public static string prefabName => "Message";
-    public static string prefabPath => "module/prefab/Message";
     public static string resFullPath => "Assets/Resources/module/prefab/Message.prefab";
 
     public SceneObject? p1, Image1, dialogClose, dialogTitle, dialogTxt, btnOk, Text11;

@@ -79,8 +79,6 @@ public sealed class PaoMaDengLogic : UiScreen<PaoMaDengLogic, PaoMaDengView>
 
 public sealed class PaoMaDengView : Component, IScreenView
 {
-    public static string prefabName => "paoMaDeng";
-    public static string prefabPath => "module/prefab/paoMaDeng";
     public static string resFullPath => "Assets/Resources/module/prefab/paoMaDeng.prefab";
 
     public SceneObject? di;

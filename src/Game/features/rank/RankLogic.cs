@@ -83,8 +83,6 @@ public sealed class RankLogic : UiScreen<RankLogic, RankView>
 
 public sealed class RankView : Component, IScreenView
 {
-    public static string prefabName => "Rank";
-    public static string prefabPath => "module/prefab/Rank";
     public static string resFullPath => "Assets/Resources/module/prefab/Rank.prefab";
 
     public SceneObject? bg, title, clickArea, content;

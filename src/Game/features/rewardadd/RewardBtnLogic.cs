@@ -124,8 +124,6 @@ public sealed class RewardBtnLogic : UiScreen<RewardBtnLogic, RewardBtnView>
 
 public sealed class RewardBtnView : Component, IScreenView
 {
-    public static string prefabName => "RewardBtn";
-    public static string prefabPath => "module/prefab/RewardBtn";
     public static string resFullPath => "Assets/Resources/module/prefab/RewardBtn.prefab";
 
     /// <summary>Button faces by offer kind (sprite paths).</summary>

@@ -269,8 +269,6 @@ public sealed class RewardAniLogic : UiScreen<RewardAniLogic, RewardAniView>
 
 public sealed class RewardAniView : Component, IScreenView
 {
-    public static string prefabName => "RewardAni";
-    public static string prefabPath => "module/prefab/RewardAni";
     public static string resFullPath => "Assets/Resources/module/prefab/RewardAni.prefab";
 
     public SceneObject? _addCoin, _light, _jinbi1, _jinbi2, _jinbi3, _cash1, _cash2, _cash3, _coinDi, _cashDi, _txtCoin;

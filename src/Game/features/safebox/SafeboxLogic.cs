@@ -213,8 +213,6 @@ public sealed class SafeboxLogic : UiScreen<SafeboxLogic, SafeboxView>
 
 public sealed class SafeboxView : Component, IScreenView
 {
-    public static string prefabName => "Safebox";
-    public static string prefabPath => "module/prefab/Safebox";
     public static string resFullPath => "Assets/Resources/module/prefab/Safebox.prefab";
 
     public SceneObject? btnClose, giftBox, itemLight, itemIcon, goldBox, goldLight, goldObject, goldIcon;

@@ -99,8 +99,6 @@ public sealed class InviteViewLogic : UiScreen<InviteViewLogic, InviteViewView>
 
 public sealed class InviteViewView : Component, IScreenView
 {
-    public static string prefabName => "InviteView";
-    public static string prefabPath => "module/prefab/InviteView";
     public static string resFullPath => "Assets/Resources/module/prefab/InviteView.prefab";
 
     public SceneObject? bg, title, btnClose, txt1, txt2, txt3, txtReward, btnClaim, btnWhatApp, btnFaceBook, btnShare, btnCopyLink;

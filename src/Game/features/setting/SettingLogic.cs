@@ -142,8 +142,6 @@ public sealed class SettingLogic : UiScreen<SettingLogic, SettingView>
 
 public sealed class SettingView : Component, IScreenView
 {
-    public static string prefabName => "Setting";
-    public static string prefabPath => "module/prefab/Setting";
     public static string resFullPath => "Assets/Resources/module/prefab/Setting.prefab";
 
     public SceneObject? bg, title, btnClose, txtMusic, txtSound, txtVib, togOn, togOff, txtTerms, txtPrivacy, btnGm, btnRemoveAds, txtAdsRemoved;

@@ -133,8 +133,6 @@ public sealed class TurntableLogic : UiScreen<TurntableLogic, TurntableView>
 
 public sealed class TurntableView : Component, IScreenView
 {
-    public static string prefabName => "Turntable";
-    public static string prefabPath => "module/prefab/Turntable";
     public static string resFullPath => "Assets/Resources/module/prefab/Turntable.prefab";
 
     public SceneObject? di, bg, uiItems, winLight, uiLamp, btnTurn, pointer;

@@ -24,8 +24,6 @@ public sealed class ProbeScreen : UiScreen<ProbeScreen, ProbeView>
 
 public sealed class ProbeView : Component, IScreenView
 {
-    public static string prefabName => "Probe";
-    public static string prefabPath => "test/prefab/Probe";
     public static string resFullPath => "Assets/Resources/test/prefab/Probe.prefab";
 
     public SceneObject? body;
@@ -132,14 +130,14 @@ public sealed class ScreenLoadingTests : IDisposable
         _parent.AddComponent<Canvas>();
         _parent.AddComponent<CanvasRaycaster>();
         var popup = new SceneObject("popup", _parent);
-        var mask = ResourceLoader.Instance.showUISync(CloseMaskView.prefabPath, CloseMaskView.resFullPath, popup)!;
+        var mask = ResourceLoader.Instance.showUISync(ScreenPaths.PathOf(CloseMaskView.resFullPath), CloseMaskView.resFullPath, popup)!;
         _run.Host.Step();
         _run.Host.Click(mask.Path);
         _run.Host.Step();
         Assert.False(popup.IsAlive);
 
         var other = new SceneObject("other", _parent);
-        var targeted = ResourceLoader.Instance.showUISync(CloseMaskView.prefabPath, CloseMaskView.resFullPath, _parent)!;
+        var targeted = ResourceLoader.Instance.showUISync(ScreenPaths.PathOf(CloseMaskView.resFullPath), CloseMaskView.resFullPath, _parent)!;
         targeted.GetComponent<CloseMaskLogic>()!.removeNode = other;
         _run.Host.Step();
         _run.Host.Click(targeted.Path);

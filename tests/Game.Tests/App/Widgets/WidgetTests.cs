@@ -124,7 +124,7 @@ public sealed class WidgetTests : IDisposable
 
     ItemBarLogic ItemBar(float cur, float award, float total)
     {
-        var bar = ResourceLoader.Instance.showUISync(ItemBarView.prefabPath, ItemBarView.resFullPath, _canvas)!.GetComponent<ItemBarLogic>()!;
+        var bar = ResourceLoader.Instance.showUISync(ScreenPaths.PathOf(ItemBarView.resFullPath), ItemBarView.resFullPath, _canvas)!.GetComponent<ItemBarLogic>()!;
         bar.setPercent(new JsonObject { ["cur"] = cur, ["award"] = award, ["total"] = total });
         return bar;
     }

@@ -67,8 +67,6 @@ public sealed class PurchasePanelLogic : UiScreen<PurchasePanelLogic, PurchasePa
 
 public sealed class PurchasePanelView : Component, IScreenView
 {
-    public static string prefabName => "PurchasePanel";
-    public static string prefabPath => "module/prefab/PurchasePanel";
     public static string resFullPath => "Assets/Resources/module/prefab/PurchasePanel.prefab";
 
     public SceneObject? bg, txtName, txtPrice, txtDescription, btnBuy, btnPending, btnCancel;

@@ -1,34 +1,13 @@
 using Reelhouse.Engine.Animation;
-using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Templates;
-using Reelhouse.Engine.Tweens;
 using Reelhouse.Engine.UI;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.Features.RewardAni;
 using Reelhouse.Game.App.Widgets;
 
 namespace Reelhouse.Game.Slot;
-
-/// <summary>The label rule of both cell kinds: a coin of at least twice the bet uses the large label.</summary>
-public static class SlotLabels
-{
-    public static bool UsesLargeLabel(IconInfo cell, int bet) => cell.value >= 2f * bet;
-
-    /// <summary>The sprites at the paths, loaded once per array; a missing one stays null (the sprite library logs it).</summary>
-    public static Sprite?[] LoadSprites(string[]? paths) =>
-        paths is null ? [] : [.. paths.Select(p => string.IsNullOrEmpty(p) ? null : EngineHost.Current.Ui.Sprites.Load(p))];
-
-    /// <summary>The pot badge of a pot cell; null (logged) when the size has no badge.</summary>
-    public static Sprite? PotSprite(Sprite?[]? potTexture, IconInfo cell)
-    {
-        var index = (int)cell.value - 1;
-        if (potTexture is not null && index >= 0 && index < potTexture.Length) return potTexture[index];
-        Log.Warning("slot item: pot size " + cell.value + " has no badge; skipped");
-        return null;
-    }
-}
 
 /// <summary>A reel cell: symbol sprite, value labels, pot badge, and its win, bomb and cash fly animations.</summary>
 public sealed class SlotItemLogic : UiScreen<SlotItemLogic, SlotItemView>
@@ -134,8 +113,6 @@ public sealed class SlotItemLogic : UiScreen<SlotItemLogic, SlotItemView>
 
 public sealed class SlotItemView : Component, IScreenView
 {
-    public static string prefabName => "slotItem";
-    public static string prefabPath => "slotRevu/prefab/slotItem";
     public static string resFullPath => "Assets/Resources/slotRevu/prefab/slotItem.prefab";
 
     public SceneObject? normalIcon, txtNum1, txtNum2, potIcon;
@@ -143,97 +120,6 @@ public sealed class SlotItemView : Component, IScreenView
     protected override void Awake()
     {
         normalIcon = SceneObject.Find("normalIcon");
-        txtNum1 = SceneObject.Find("txtNum1");
-        txtNum2 = SceneObject.Find("txtNum2");
-        potIcon = SceneObject.Find("potIcon");
-    }
-}
-
-/// <summary>A cell of an upper coin column: only coins and pots are drawn; it flashes and makes the flying copy.</summary>
-public sealed class SlotCoinItemLogic : UiScreen<SlotCoinItemLogic, SlotCoinItemView>
-{
-    public const float FlashFallbackSeconds = 2f;
-
-    /// <summary>Pot badge sprite paths by pot size - 1.</summary>
-    public string[] potTexture = [];
-    public IconInfo mIconInfo = new(1, 1f, 0f);
-    public int curBet;
-    Sprite?[] _pots = [];
-
-    protected override void Awake()
-    {
-        base.Awake();
-        _pots = SlotLabels.LoadSprites(potTexture);
-        mIconInfo = new IconInfo(1, 1f, 0f);
-        hideAllChildren();
-    }
-
-    public bool IsCoinOrPot => mIconInfo.id is SlotIcons.Coin or SlotIcons.Pot;
-
-    public void hideAllChildren()
-    {
-        foreach (var child in new[] { view.backDi, view.txtNum1, view.txtNum2, view.potIcon, view.normalIcon, view.coinAnim })
-            UiTools.SetActive(child, false);
-    }
-
-    public void refreashUI()
-    {
-        hideAllChildren();
-        if (mIconInfo.id == SlotIcons.Coin)
-        {
-            var label = SlotLabels.UsesLargeLabel(mIconInfo, curBet) ? view.txtNum2 : view.txtNum1;
-            UiTools.SetText(label, AmountText.Coins(mIconInfo.value));
-            UiTools.SetActive(label, true);
-        }
-        else if (mIconInfo.id == SlotIcons.Pot)
-        {
-            UiTools.SetSprite(view.potIcon, SlotLabels.PotSprite(_pots, mIconInfo));
-            UiTools.SetActive(view.potIcon, true);
-        }
-        else return;
-        UiTools.SetActive(view.normalIcon, true);
-        UiTools.SetActive(view.backDi, true);
-    }
-
-    /// <summary>A flying copy of the coin: the coin animation child with copies of both labels, the rule's label shown for a coin.</summary>
-    public SceneObject createCoinSkeleton()
-    {
-        var source = view.coinAnim ?? SceneObject;
-        var copy = ObjectFactory.Instantiate(source, SceneObject);
-        copy.SetActive(true);
-        var large = SlotLabels.UsesLargeLabel(mIconInfo, curBet);
-        foreach (var (label, isLarge) in new[] { (view.txtNum1, false), (view.txtNum2, true) })
-        {
-            if (label is null) continue;
-            var labelCopy = ObjectFactory.Instantiate(label, copy);
-            labelCopy.Transform.AnchoredPosition = label.Transform.AnchoredPosition;
-            labelCopy.SetActive(mIconInfo.id == SlotIcons.Coin && large == isLarge);
-        }
-        return copy;
-    }
-
-    public void playCoinSplashAnim()
-    {
-        if (!IsCoinOrPot || view.coinAnim is not { } anim) return;
-        anim.SetActive(true);
-        UiTools.PlaySkeletonAnimation(anim, "Flash", false, _ => UiTools.SetActive(anim, false));
-        Host.Tweens.DelayedCall(FlashFallbackSeconds, () => UiTools.SetActive(anim, false)).SetLink(SceneObject);
-    }
-}
-
-public sealed class SlotCoinItemView : Component, IScreenView
-{
-    public static string prefabName => "slotCoinItem";
-    public static string prefabPath => "slotRevu/prefab/slotCoinItem";
-    public static string resFullPath => "Assets/Resources/slotRevu/prefab/slotCoinItem.prefab";
-
-    public SceneObject? backDi, normalIcon, coinAnim, txtNum1, txtNum2, potIcon;
-
-    protected override void Awake()
-    {
-        backDi = SceneObject.Find("backDi");
-        normalIcon = SceneObject.Find("normalIcon");
-        coinAnim = SceneObject.Find("coinAnim");
         txtNum1 = SceneObject.Find("txtNum1");
         txtNum2 = SceneObject.Find("txtNum2");
         potIcon = SceneObject.Find("potIcon");
