@@ -12,6 +12,7 @@ using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Engine.Templates;
 using Reelhouse.Game.Framework.Widgets;
+using Reelhouse.Game.App.Partner;
 using Reelhouse.Game.App.Startup;
 using Reelhouse.Game.Features;
 using Reelhouse.Game.Framework.Platform;

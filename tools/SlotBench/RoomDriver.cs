@@ -6,6 +6,7 @@ using Reelhouse.Game.Features.TestAds;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Protocol;
 using Reelhouse.Game.Slot;
+using Reelhouse.Game.App.Awards;
 
 namespace Reelhouse.Tools.SlotBench;
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Reelhouse.Engine.Scene;
+using Reelhouse.Game.App.Partner;
 using Reelhouse.Game.Features.AwardV2;
 using Reelhouse.Game.Features.Awards;
 using Reelhouse.Game.Features.Bank;

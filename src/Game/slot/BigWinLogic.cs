@@ -12,7 +12,6 @@ using Reelhouse.Game.App.Core;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.Widgets;
-using Reelhouse.Game.Features.Turntable;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Protocol;
 

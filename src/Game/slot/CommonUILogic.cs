@@ -14,10 +14,8 @@ using Reelhouse.Game.App.Time;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.User;
 using Reelhouse.Game.App.Widgets;
-using Reelhouse.Game.Features.Messages;
-using Reelhouse.Game.Features.Rank;
-using Reelhouse.Game.Features.RewardAdd;
 using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.App.Awards;
 using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Slot;
@@ -405,7 +403,7 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
     /// <summary>The reward-add button is a template of its own; an instance takes the place of the bar's empty slot.</summary>
     void hostRewardBtn()
     {
-        if (view.RewardBtn is not { } slot || slot.GetComponent<RewardBtnLogic>() is not null) return;
+        if (view.RewardBtn is not { } slot || TopBarParts.Current.RewardButtonOn(slot) is not null) return;
         if (ObjectFactory.Instantiate(RewardBtnTemplate, view.reward) is not { } button) return;
         button.Name = slot.Name;
         slot.Destroy();
@@ -414,7 +412,7 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
     }
 
     /// <summary>The marquee's logic, or null before the bar has placed it (and in audit mode).</summary>
-    public PaoMaDengLogic? getPaoMaDeng() => view.paoMaDeng?.GetComponent<PaoMaDengLogic>();
+    public IMarquee? getPaoMaDeng() => TopBarParts.Current.MarqueeOn(view.paoMaDeng);
 
     // The bar's template only marks where the marquee goes; the marquee itself is its own template.
     void hostPaoMaDeng()
@@ -432,13 +430,13 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
     void rankPaoMaDengTimer()
     {
         if (getPaoMaDeng() is not { } marquee) return;
-        marquee.setText(RankLogic.getPaoMaDengRankString());
+        marquee.setText(TopBarParts.Current.RankLine());
         marquee.startAnim();
     }
 
     void onRewardAddData(JsonObject? data)
     {
-        if (view.RewardBtn?.GetComponent<RewardBtnLogic>() is not { } button) return;
+        if (TopBarParts.Current.RewardButtonOn(view.RewardBtn) is not { } button) return;
         var type = IntOf(data?["typ"], -1);
         if (type == -1) button.WaitTask();
         else button.ShowTask(type, IntOf(data?["cur"], 0), IntOf(data?["total"], 0));
@@ -470,7 +468,7 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
     void onBonusTaskGet(JsonObject? data)
     {
         var award = (float)(ClientCfgValues.Number(data?["award"]) ?? 0);
-        Features.RewardAni.RewardAniLogic.showAddCashAni(award, null, null, 1);
+        RewardAniLogic.showAddCashAni(award, null, null, 1);
         onBonusTaskNtf(data);
     }
 
@@ -517,7 +515,7 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
     {
         if (view.taskRed is not { ActiveSelf: true }) return;
         if (ClientCfgValues.Has("taskSpinFinishPop") && ClientCfgValues.Int("taskSpinFinishPop", 0) == 0) return;
-        if (Features.DayTask.DailyTask_V2Logic.bIsShowUI || spinTaskReady <= 0) return;
+        if (TopBarParts.Current.DailyTasksOpen || spinTaskReady <= 0) return;
         FeatureScreens.Open("DailyTask_V2Logic", UiTools.GetUiPanel(), view.taskDi);
         EventBus.Dispatch(StopClickEvent, []);
     }

@@ -1,9 +1,8 @@
 using Reelhouse.Engine.Templates;
 using Reelhouse.Game.App.Ads;
-using Reelhouse.Game.Features.Awards;
-using Reelhouse.Game.Features.RewardAni;
-using Reelhouse.Game.Features.Turntable;
 using Reelhouse.Game.Framework.Widgets.Effects;
+using Reelhouse.Game.App.Awards;
+using Reelhouse.Game.App.Widgets;
 
 namespace Reelhouse.Game.Slot;
 

@@ -4,8 +4,8 @@ using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Templates;
 using Reelhouse.Engine.UI;
 using Reelhouse.Game.App.Ui;
-using Reelhouse.Game.Features.RewardAni;
 using Reelhouse.Game.App.Widgets;
+using Reelhouse.Game.App.Awards;
 
 namespace Reelhouse.Game.Slot;
 

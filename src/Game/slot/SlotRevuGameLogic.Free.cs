@@ -7,9 +7,8 @@ using Reelhouse.Game.App.Audio;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.Widgets;
-using Reelhouse.Game.Features.Awards;
-using Reelhouse.Game.Features.RewardAni;
 using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.App.Awards;
 using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Slot;

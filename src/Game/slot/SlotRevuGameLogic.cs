@@ -12,9 +12,8 @@ using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.User;
 using Reelhouse.Game.App.Widgets;
-using Reelhouse.Game.Features.RewardAni;
-using Reelhouse.Game.Features.Safebox;
 using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.App.Awards;
 using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Slot;
@@ -442,7 +441,7 @@ public sealed partial class SlotRevuGameLogic : UiScreen<SlotRevuGameLogic, Slot
         CommonUI?.refreashGoldUI();
         CommonUI?.OnGameOver();
         SetBackground(normalBg);
-        SafeboxLogic.resetAutoState();
+        RoomOnScreen.NotifyAtRest();
         if (isFreeGame) return;
         isSpinning = false;
         RoundsEnded++;

@@ -1,7 +1,6 @@
 using Reelhouse.Engine.Scene;
 using Reelhouse.Game.App.Audio;
 using Reelhouse.Game.App.Ui;
-using Reelhouse.Game.Features.Safebox;
 
 namespace Reelhouse.Game.Slot;
 
@@ -15,7 +14,7 @@ public sealed class SlotRevuSceneLogic : UiScreen<SlotRevuSceneLogic, SlotRevuSc
         ResourceLoader.Instance.showUI(ScreenPaths.PathOf(SlotRevuSceneView.resFullPath), SlotRevuSceneView.resFullPath, parent, room =>
         {
             onLoaded?.Invoke(room);
-            SafeboxLogic.resetAutoState();
+            RoomOnScreen.NotifyAtRest();
         });
 
     protected override void initEvents() => AudioManager.Instance.PlayMusic(MusicPath);

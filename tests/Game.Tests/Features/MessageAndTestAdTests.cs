@@ -1,6 +1,7 @@
 using System.Numerics;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.UI;
+using Reelhouse.Game.App.Ads;
 using Reelhouse.Game.App.I18n;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.Features.Messages;

@@ -1,6 +1,6 @@
 using Reelhouse.Engine.UI;
 using Reelhouse.Game.App.Widgets;
-using Reelhouse.Game.Features.RewardAni;
+using Reelhouse.Game.App.Awards;
 
 namespace Reelhouse.Game.Tests.Features;
 

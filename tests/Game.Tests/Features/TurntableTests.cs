@@ -1,5 +1,5 @@
 using Reelhouse.Engine.Scene;
-using Reelhouse.Game.Features.Turntable;
+using Reelhouse.Game.App.Widgets;
 
 namespace Reelhouse.Game.Tests.Features;
 

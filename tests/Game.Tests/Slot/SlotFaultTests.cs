@@ -3,9 +3,9 @@ using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.UI.Widgets;
 using Reelhouse.Game.App.Ads;
 using Reelhouse.Game.App.Widgets;
-using Reelhouse.Game.Features.RewardAni;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Slot;
+using Reelhouse.Game.App.Awards;
 
 namespace Reelhouse.Game.Tests.Slot;
 

@@ -4,11 +4,11 @@ using Reelhouse.Engine.UI.Widgets;
 using Reelhouse.Game.App.Startup;
 using Reelhouse.Game.App.User;
 using Reelhouse.Game.App.Widgets;
-using Reelhouse.Game.Features.Awards;
 using Reelhouse.Game.Features.TestAds;
 using Reelhouse.Game.Server.User;
 using Reelhouse.Game.Slot;
 using Reelhouse.Game.Tests.App;
+using Reelhouse.Game.App.Awards;
 
 namespace Reelhouse.Game.Tests.Slot;
 

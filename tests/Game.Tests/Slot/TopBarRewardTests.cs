@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Reelhouse.Engine.UI;
 using Reelhouse.Game.App.Core;
+using Reelhouse.Game.Features.Messages;
 using Reelhouse.Game.Features.Rank;
 using Reelhouse.Game.Features.RewardAdd;
 using Reelhouse.Game.Slot;
@@ -33,7 +34,7 @@ public sealed class TopBarRewardTests : IDisposable
     [Fact]
     public void EveryTenSecondsTheMarqueeScrollsTheNextRankingLineAndHidesAfterwards()
     {
-        var marquee = _room.Bar.getPaoMaDeng();
+        var marquee = _room.Bar.getPaoMaDeng() as PaoMaDengLogic;
         Assert.NotNull(marquee);
         Assert.Equal("paoMaDeng", marquee.SceneObject.Name);
         Assert.False(marquee.SceneObject.ActiveSelf);

@@ -5,11 +5,9 @@ using Reelhouse.Game.App.Ads;
 using Reelhouse.Game.App.Core;
 using Reelhouse.Game.App.I18n;
 using Reelhouse.Game.App.Region;
-using Reelhouse.Game.App.Startup;
 using Reelhouse.Game.App.Time;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.User;
-using Reelhouse.Game.Features.TestAds;
 using Reelhouse.Game.Sdk.Ads;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data.Config;
@@ -126,12 +124,12 @@ public sealed partial class SdkManager
             Log.Info("---------------------展示激励视频------------------");
             if (GameControl.Instance.openTestAdMode)
             {
-                var screen = ADRewardLogic.showUISync(UiTools.GetCanvas(), n =>
+                var shown = TestAds.Screens.ShowRewarded(n =>
                 {
                     Complete(n);
                     if (n == ResultShown) ResetInsertAdTimeStamp();
                 });
-                if (screen is null) Complete(ResultFailed);
+                if (!shown) Complete(ResultFailed);
                 return;
             }
             GuardPlatform(Complete);
@@ -155,7 +153,7 @@ public sealed partial class SdkManager
         Log.Info("---------------------展示插屏------------------");
         if (GameControl.Instance.openTestAdMode)
         {
-            if (ADInsertLogic.showUISync(UiTools.GetCanvas(), Complete) is null) Complete(ResultFailed);
+            if (!TestAds.Screens.ShowInsert(Complete)) Complete(ResultFailed);
             return;
         }
         GuardPlatform(Complete);
@@ -221,7 +219,7 @@ public sealed partial class SdkManager
 
     public void TickInterstitialTimer(float delta)
     {
-        if (!GameControl.Instance.bIsGameAppInitSucc || Host.Scenes.ActiveScene.Name != mainScene.SceneName) return;
+        if (!GameControl.Instance.bIsGameAppInitSucc || Host.Scenes.ActiveScene.Name != GameScenes.Main) return;
         interTimer += delta;
         var threshold = isFirstCheck ? ClientCfgValues.Float("chaPingFirstCheckTime", 60f) : ClientCfgValues.Float("chaPingNormalCheckTime", 1f);
         if (interTimer - threshold <= 0f) return;

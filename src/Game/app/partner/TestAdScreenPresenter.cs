@@ -1,5 +1,4 @@
-using Reelhouse.Game.App.Ui;
-using Reelhouse.Game.Features.TestAds;
+using Reelhouse.Game.App.Ads;
 using Reelhouse.Game.Sdk.Simulation;
 
 namespace Reelhouse.Game.App.Partner;
@@ -38,18 +37,16 @@ public sealed class TestAdScreenPresenter : IAdScreens
         }
         if (kind == AdScreenKind.Rewarded)
         {
-            var reward = ADRewardLogic.showUISync(UiTools.GetCanvas(), code => Close(code == TestAdResult.Shown));
-            if (reward is null) NotShown();
-            else onShown(true);
+            if (TestAds.Screens.ShowRewarded(code => Close(code == TestAdResult.Shown))) onShown(true);
+            else NotShown();
             return;
         }
-        var insert = ADInsertLogic.showUISync(UiTools.GetCanvas(), code =>
+        var shown = TestAds.Screens.ShowInsert(code =>
         {
             if (code == TestAdResult.Shown) onShown(true);
             else NotShown();
-        });
-        if (insert is null) NotShown();
-        else insert.Closed += () => Close(false);
+        }, () => Close(false));
+        if (!shown) NotShown();
     }
 
     public void ShowBanner(string adUnitId, Action clicked)

@@ -1,7 +1,6 @@
 using Reelhouse.Engine.Logging;
 using Reelhouse.Game.App.I18n;
 using Reelhouse.Game.App.Ui;
-using Reelhouse.Game.Features.Messages;
 
 namespace Reelhouse.Game.App.Sdk;
 
@@ -21,7 +20,7 @@ public static class RetryDialog
             answered = true;
             done(retry);
         }
-        var message = MessageLogic.showUISync(UiTools.GetCanvas());
+        var message = MessageBoxes.Opener.OpenNow(UiTools.GetCanvas());
         if (message is null)
         {
             Log.Error("the retry dialog could not be opened; it counts as not retried");

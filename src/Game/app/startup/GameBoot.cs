@@ -2,8 +2,10 @@ using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Platform.Java;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Templates;
+using Reelhouse.Game.App.Ads;
 using Reelhouse.Game.App.Android;
 using Reelhouse.Game.App.Core;
+using Reelhouse.Game.App.Partner;
 using Reelhouse.Game.App.I18n;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.Widgets;
@@ -15,6 +17,7 @@ using Reelhouse.Game.Server.Cfg;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Features;
 using Reelhouse.Game.Server.Slot;
+using Reelhouse.Game.Slot;
 
 namespace Reelhouse.Game.App.Startup;
 
@@ -64,7 +67,22 @@ public static class GameBoot
         JsonCfgMgr.Install();
     }
 
-    public static void RegisterComponents(ComponentRegistry registry) => Slot.SlotComponents.RegisterAll(FeatureComponents.RegisterAll(registry))
+    /// <summary>
+    /// The component types the templates name, and the game's screens behind the shell's small interfaces
+    /// (message boxes, test adverts, the room the feature screens read, the feature parts on the room's top bar), which the shell cannot name itself.
+    /// </summary>
+    public static void RegisterComponents(ComponentRegistry registry)
+    {
+        MessageBoxes.Opener = new MessageScreenOpener();
+        TestAds.Screens = new TestAdScreenOpener();
+        RoomOnScreen.Current = new SlotRoomOnScreen();
+        TopBarParts.Current = new FeatureTopBarParts();
+        foreach (var screen in FeatureScreenRegistry.All)
+            if (screen.TopBarOpener is { } open) Slot.FeatureScreens.Register(screen.LogicName, open);
+        RegisterTypes(registry);
+    }
+
+    static ComponentRegistry RegisterTypes(ComponentRegistry registry) => Slot.SlotComponents.RegisterAll(FeatureComponents.RegisterAll(registry))
         .Register<GameControl>().Register<loginScene>().Register<mainScene>()
         .Register<CloseMaskLogic>().Register<LoadingUILogic>().Register<UiMask>().Register<UiScaleIn>()
         .Register<LocalizationTextUI>().Register<LocalizationTextureUI>().Register<LocalizationButtonUI>()

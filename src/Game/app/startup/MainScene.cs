@@ -1,4 +1,5 @@
 using Reelhouse.Engine.Scene;
+using Reelhouse.Game.App.Core;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.Features.Bubble;
@@ -10,7 +11,7 @@ namespace Reelhouse.Game.App.Startup;
 /// <summary>The main scene: opens the slot room screen in "gamePanel" and asks for the banner advert.</summary>
 public sealed class mainScene : Component
 {
-    public const string SceneName = "mainScene";
+    public const string SceneName = GameScenes.Main;
 
     protected override void Start() => initMain();
 

@@ -10,7 +10,6 @@ using Reelhouse.Engine.UI.Widgets;
 using Reelhouse.Game.App.Audio;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Widgets;
-using Reelhouse.Game.Features.Messages;
 
 namespace Reelhouse.Game.App.Ui;
 
@@ -292,11 +291,7 @@ public static class UiTools
 
     public static void ShowAlertDialog(string text, Action? yes) => ShowMessage(m => m.ShowAlertDialog(text, yes));
 
-    static void ShowMessage(Action<MessageLogic> show) =>
-        MessageLogic.showUI(GetCanvas(), copy =>
-        {
-            if (copy.GetComponent<MessageLogic>() is { } message) show(message);
-        });
+    static void ShowMessage(Action<IMessageBox> show) => MessageBoxes.Opener.Open(GetCanvas(), show);
 
     // ---- ads ---------------------------------------------------------------------------------------
 

@@ -3,8 +3,8 @@ using Reelhouse.Game.App.Ads;
 using Reelhouse.Game.App.I18n;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
-using Reelhouse.Game.Features.Awards;
 using Reelhouse.Game.App.Widgets;
+using Reelhouse.Game.App.Awards;
 
 namespace Reelhouse.Game.Features.AwardV2;
 

@@ -1,12 +1,12 @@
 using System.Text.Json.Nodes;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Game.App.I18n;
-using Reelhouse.Game.Features.Awards;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.Features.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.App.Widgets;
+using Reelhouse.Game.App.Awards;
 using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Features.DayTask;

@@ -13,9 +13,8 @@ using Reelhouse.Game.App.Time;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.Widgets;
 using Reelhouse.Game.Features.Common;
-using Reelhouse.Game.Features.RewardAni;
-using Reelhouse.Game.Features.Turntable;
 using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.App.Awards;
 using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Features.Lucky;

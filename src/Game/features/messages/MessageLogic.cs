@@ -12,7 +12,7 @@ namespace Reelhouse.Game.Features.Messages;
 /// closes itself ("p2"), an information dialog or a one-button alert ("p1"), or a yes/no confirmation
 /// ("p3"). A text is a localisation key when it has a translation, else shown as it is.
 /// </summary>
-public sealed class MessageLogic : UiScreen<MessageLogic, MessageView>
+public sealed class MessageLogic : UiScreen<MessageLogic, MessageView>, IMessageBox
 {
     public const float ToastRise = 100f;
     public const float ToastFadeSeconds = 0.3f;

@@ -11,7 +11,7 @@ namespace Reelhouse.Game.Features.Messages;
 /// shown only while it scrolls. One scroll runs at a time across all marquees; lines fed meanwhile are
 /// dropped, not queued.
 /// </summary>
-public sealed class PaoMaDengLogic : UiScreen<PaoMaDengLogic, PaoMaDengView>
+public sealed class PaoMaDengLogic : UiScreen<PaoMaDengLogic, PaoMaDengView>, IMarquee
 {
     public const float ScrollSeconds = 3f;
     public const float RestSeconds = 1f;

@@ -13,7 +13,7 @@ namespace Reelhouse.Game.Features.RewardAdd;
 /// The top bar's reward-add button: a running task's progress (not pressable), or, between tasks, a
 /// 30-second offer that comes after a 30-second wait; pressing the offer opens it.
 /// </summary>
-public sealed class RewardBtnLogic : UiScreen<RewardBtnLogic, RewardBtnView>
+public sealed class RewardBtnLogic : UiScreen<RewardBtnLogic, RewardBtnView>, IRewardTaskButton
 {
     public const float WaitSeconds = 30f;
     public const int ClockSeconds = 30;

@@ -9,9 +9,9 @@ using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.Widgets;
 using Reelhouse.Game.Features.Awards;
 using Reelhouse.Game.Features.Common;
-using Reelhouse.Game.Features.RewardAni;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data.Config;
+using Reelhouse.Game.App.Awards;
 using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Features.Safebox;
@@ -45,12 +45,13 @@ public sealed class SafeboxLogic : UiScreen<SafeboxLogic, SafeboxView>
         });
     }
 
-    /// <summary>Every bound click or toggle counts as activity: the safebox watches the UI tools' notice (once).</summary>
+    /// <summary>Every bound click or toggle counts as activity, and so does the room coming to rest: the safebox watches both notices (once).</summary>
     public static void WatchPlayerActivity()
     {
         if (_watching) return;
         _watching = true;
         UiTools.PlayerActive += resetAutoState;
+        RoomOnScreen.AtRest += resetAutoState;
     }
 
     /// <summary>Restarts the idle countdown of the automatic opening, while the top bar shows its safebox.</summary>
@@ -65,8 +66,8 @@ public sealed class SafeboxLogic : UiScreen<SafeboxLogic, SafeboxView>
     static void AutoShow()
     {
         autoShowTween = null;
-        if (SafeboxElement() is not { ActiveInHierarchy: true } || TopBar() is not { vaultValue: > 0 } bar || AnyPanelOpen()) return;
-        showUI(bar.vaultValue);
+        if (SafeboxElement() is not { ActiveInHierarchy: true } || RoomOnScreen.Current.VaultValue is not > 0 || AnyPanelOpen()) return;
+        showUI(RoomOnScreen.Current.VaultValue);
     }
 
     /// <summary>
@@ -78,7 +79,7 @@ public sealed class SafeboxLogic : UiScreen<SafeboxLogic, SafeboxView>
     public static bool AnyPanelOpen()
     {
         if (UiTools.GetUiPanelChildCount() != 0) return true;
-        if (UiTools.FindChild(UiTools.GetSlotRevuScene(), "SlotRevuGame")?.GetComponent<Slot.SlotRevuGameLogic>() is { isSpinning: true }) return true;
+        if (RoomOnScreen.Current.IsSpinning) return true;
         foreach (var canvas in EngineHost.Current.Scenes.FindObjectsOfType<Engine.UI.Canvas>())
         {
             var whole = canvas.Transform.Size;
@@ -93,9 +94,7 @@ public sealed class SafeboxLogic : UiScreen<SafeboxLogic, SafeboxView>
     /// <summary>The main canvas's two standing panels: the room's and the one feature screens open in.</summary>
     static readonly HashSet<string> RoomPanels = ["gamePanel", "uiPanel"];
 
-    static Slot.CommonUILogic? TopBar() => UiTools.FindChild(UiTools.GetSlotRevuScene(), "commonUI")?.GetComponent<Slot.CommonUILogic>();
-
-    static SceneObject? SafeboxElement() => TopBar()?.ui.safebox;
+    static SceneObject? SafeboxElement() => RoomOnScreen.Current.SafeboxEntry;
 
     protected override void Start()
     {

@@ -1,4 +1,5 @@
 using Reelhouse.Engine.Scene;
+using Reelhouse.Game.App.Ads;
 using Reelhouse.Game.App.Ui;
 
 namespace Reelhouse.Game.Features.TestAds;

@@ -1,14 +1,8 @@
 using Reelhouse.Engine.Scene;
+using Reelhouse.Game.App.Ads;
 using Reelhouse.Game.App.Ui;
 
 namespace Reelhouse.Game.Features.TestAds;
-
-/// <summary>Result codes of the test advertisement screens.</summary>
-public static class TestAdResult
-{
-    public const int Shown = 0;
-    public const int Closed = -2;
-}
 
 /// <summary>
 /// What the two test screens share: the game clock stands still while one is shown and runs again at

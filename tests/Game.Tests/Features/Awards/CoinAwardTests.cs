@@ -2,8 +2,8 @@ using Reelhouse.Engine.UI;
 using Reelhouse.Game.App.Ads;
 using Reelhouse.Game.App.Core;
 using Reelhouse.Game.App.Widgets;
-using Reelhouse.Game.Features.Awards;
 using Reelhouse.Game.Features.AwardV2;
+using Reelhouse.Game.App.Awards;
 
 namespace Reelhouse.Game.Tests.Features.Awards;
 

@@ -4,6 +4,7 @@ using Reelhouse.Game.App.Time;
 using Reelhouse.Game.Features.DayTask;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
+using Reelhouse.Game.App.Awards;
 
 namespace Reelhouse.Game.Tests.Features.DayTask;
 
@@ -172,7 +173,7 @@ public sealed class OlderDailyTaskTests : IDisposable
         var cash = MainServer.Instance.sData.basic.cash;
 
         _run.Click(Screen + "/item1/btn");
-        var award = _run.Host.Scenes.FindFirstObjectOfType<Game.Features.Awards.CoinAwardLogic>()!;
+        var award = _run.Host.Scenes.FindFirstObjectOfType<CoinAwardLogic>()!;
         Assert.Equal((2, 5), (award.mode, award.multiple));
         _run.Host.Click(award.SceneObject.Path + "/bg/AdButton/btnGet");
         _run.WatchAd();

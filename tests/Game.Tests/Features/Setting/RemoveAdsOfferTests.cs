@@ -2,6 +2,7 @@ using Reelhouse.Engine.Platform.Java;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Engine.UI;
 using Reelhouse.Engine.UI.Widgets;
+using Reelhouse.Game.App.Partner;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Startup;
 using Reelhouse.Game.App.User;

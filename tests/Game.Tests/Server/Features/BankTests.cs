@@ -26,10 +26,10 @@ public sealed class BankTests : IDisposable
         Assert.Equal([200, 300, 400, 500, 700, 1000], orders.Select(o => (int)o!["reward"]!));
 
         var first = orders[0]!;
-        Assert.Equal(["needTyp", "needNum", "reward", "state", "task", "queue"], JsonShape.Keys(first));
-        Assert.Equal(["time", "cur", "total", "name"], JsonShape.Keys(first["task"]));
-        Assert.True(JsonShape.IsLong(first["task"]!["time"]));
-        Assert.True(JsonShape.IsText(first["task"]!["name"]));
+        JsonAssert.Keys(first, ["needTyp", "needNum", "reward", "state", "task", "queue"]);
+        JsonAssert.Keys(first["task"], ["time", "cur", "total", "name"]);
+        JsonAssert.IsLong(first["task"]!["time"]);
+        JsonAssert.IsText(first["task"]!["name"]);
         Assert.InRange((long)first["task"]!["time"]! - _run.Now, SvrBank.Week - 1, SvrBank.Week);
         Assert.NotEqual("BONUS", (string)first["task"]!["name"]!);
     }

@@ -28,7 +28,7 @@ public sealed class DayTaskTests : IDisposable
         Assert.Equal(DefaultList, tasks.Select(t => (int)t!["id"]!));
         Assert.All(tasks, t => Assert.Equal(0, (int)t!["cur"]!));
         var first = tasks[1]!;
-        Assert.Equal(["id", "cur", "total", "desc", "awardTyp", "awardNum", "adMul", "awarded"], JsonShape.Keys(first));
+        JsonAssert.Keys(first, ["id", "cur", "total", "desc", "awardTyp", "awardNum", "adMul", "awarded"]);
         Assert.Equal(3, (int)first["total"]!);
         Assert.Equal("daytask_text3", (string)first["desc"]!);
         Assert.Equal(1, (int)first["awardTyp"]!);

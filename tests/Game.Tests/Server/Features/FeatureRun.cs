@@ -58,18 +58,3 @@ sealed class FeatureRun : IDisposable
 
     public void Dispose() => Server.Dispose();
 }
-
-static class JsonShape
-{
-    public static string[] Keys(JsonNode? node) => [.. ((JsonObject)node!).Select(kv => kv.Key)];
-
-    public static bool IsInt(JsonNode? node) => node is JsonValue v && v.TryGetValue<int>(out _);
-
-    public static bool IsLong(JsonNode? node) => node is JsonValue v && v.TryGetValue<long>(out _);
-
-    public static bool IsFloat(JsonNode? node) => node is JsonValue v && (v.TryGetValue<float>(out _) || v.TryGetValue<double>(out _)) && !v.TryGetValue<int>(out _);
-
-    public static bool IsBool(JsonNode? node) => node is JsonValue v && v.TryGetValue<bool>(out _);
-
-    public static bool IsText(JsonNode? node) => node is JsonValue v && v.TryGetValue<string>(out _);
-}

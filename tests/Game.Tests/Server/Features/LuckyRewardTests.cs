@@ -22,7 +22,7 @@ public sealed class LuckyRewardTests : IDisposable
         _run.Send("reqLuckyRewardData");
 
         var data = _run.LastData("lucky_reward_data");
-        Assert.Equal(["cur", "total", "bubble", "turn", "turnRefTime", "list"], JsonShape.Keys(data));
+        JsonAssert.Keys(data, ["cur", "total", "bubble", "turn", "turnRefTime", "list"]);
         Assert.Equal(12.5f, (float)data["cur"]!);
         Assert.Equal(30f, (float)data["total"]!);
         Assert.Equal(6, Ids(data["bubble"]).Distinct().Count());
@@ -32,7 +32,7 @@ public sealed class LuckyRewardTests : IDisposable
         Assert.Equal(Enumerable.Range(1, 15), Ids(data["list"]));
 
         var bubble = data["bubble"]![0]!;
-        Assert.Equal(RecordKeys, JsonShape.Keys(bubble));
+        JsonAssert.Keys(bubble, RecordKeys);
         Assert.True((float)bubble["num"]! > 0f);
         var entry = data["list"]![0]!;
         Assert.Equal("Nintendo Switch", (string)entry["name"]!);
@@ -49,7 +49,7 @@ public sealed class LuckyRewardTests : IDisposable
         _run.Send("doBubbleGet", 2);
 
         var data = _run.LastData("lucky_reward_bubble_get");
-        Assert.Equal(["index", "old", "new"], JsonShape.Keys(data));
+        JsonAssert.Keys(data, ["index", "old", "new"]);
         Assert.Equal(2, (int)data["index"]!);
         Assert.Equal(bubble.id, (int)data["old"]!["id"]!);
         Assert.Equal(bubble.num, (float)data["old"]!["award"]!);
@@ -86,7 +86,7 @@ public sealed class LuckyRewardTests : IDisposable
         {
             _run.Send("doLuckySpin");
             var data = _run.LastData("lucky_reward_turn_result");
-            Assert.Equal(["index", "old", "newList"], JsonShape.Keys(data));
+            JsonAssert.Keys(data, ["index", "old", "newList"]);
             var index = (int)data["index"]!;
             Assert.Equal(slots[index], (int)data["old"]!["id"]!);
             won.Add(index);
@@ -103,7 +103,7 @@ public sealed class LuckyRewardTests : IDisposable
     {
         _run.Send("reqRefTurn");
         var data = _run.LastData("lucky_reward_turn_refresh");
-        Assert.Equal(["turn", "turnRefTime"], JsonShape.Keys(data));
+        JsonAssert.Keys(data, ["turn", "turnRefTime"]);
         Assert.Equal(6, Ids(data["turn"]).Distinct().Count());
         Assert.InRange((int)data["turnRefTime"]!, _run.Now - 1, _run.Now);
         Assert.Equal((int)data["turnRefTime"]!, _run.Server.Saved()!.luckyReward.turnRefTime);
@@ -131,7 +131,7 @@ public sealed class LuckyRewardTests : IDisposable
         var list = (JsonArray)_run.LastData("lucky_reward_list_refresh")["list"]!;
         Assert.Equal(Enumerable.Range(1, 15), Ids(list));
         var wine = list[13]!;
-        Assert.Equal(RecordKeys, JsonShape.Keys(wine));
+        JsonAssert.Keys(wine, RecordKeys);
         Assert.Equal(("Lafite Rothschild 1982", 12.5f, 30, 0f), ((string)wine["name"]!, (float)wine["cur"]!, (int)wine["total"]!, (float)wine["award"]!));
     }
 
@@ -162,8 +162,8 @@ public sealed class LuckyRewardTests : IDisposable
         _run.Send("reqShowBubble");
         var closed = _run.LastData("show_screen_bubble");
         Assert.Equal(0, (int)closed["result"]!);
-        Assert.Equal([.. RecordKeys, "result"], JsonShape.Keys(closed));
-        Assert.True(JsonShape.IsFloat(closed["num"]));
+        JsonAssert.Keys(closed, [.. RecordKeys, "result"]);
+        JsonAssert.IsFloat(closed["num"]);
 
         _run.Data.record.cash = 30f;
         _run.Send("reqShowBubble");
@@ -184,7 +184,7 @@ public sealed class LuckyRewardTests : IDisposable
 
         _run.Send("reqShowBubbleReward", id, num);
         var view = _run.LastData("show_bubble_reward");
-        Assert.Equal(["name", "need", "limit", "reward", "cheatReward", "id", "cur", "total", "award", "num", "awarded", "Weight", "needAd"], JsonShape.Keys(view));
+        JsonAssert.Keys(view, ["name", "need", "limit", "reward", "cheatReward", "id", "cur", "total", "award", "num", "awarded", "Weight", "needAd"]);
         Assert.Equal((id, pieces, 2f), ((int)view["id"]!, (float)view["award"]!, (float)view["cur"]!));
         Assert.True((bool)view["needAd"]!);
 

@@ -15,7 +15,7 @@ public sealed class SafeboxTests : IDisposable
     {
         _run.Send("reqSafeboxData");
         var data = _run.Last("safebox_data");
-        Assert.Equal(["cur", "total"], JsonShape.Keys(data));
+        JsonAssert.Keys(data, ["cur", "total"]);
         Assert.Equal(0, (int)data["cur"]!);
         Assert.Contains((int)data["total"]!, new[] { 20000, 25000, 30000, 35000, 40000, 50000 });
         Assert.Equal((int)data["total"]!, _run.Server.Saved()!.safebox.Need);
@@ -57,7 +57,7 @@ public sealed class SafeboxTests : IDisposable
 
         Assert.Equal(["safebox_award", "notify_user_chip", "safebox_data", "daytask_data"], _run.Answers);
         var award = _run.Last("safebox_award");
-        Assert.Equal(["gold", "cash", "item"], JsonShape.Keys(award));
+        JsonAssert.Keys(award, ["gold", "cash", "item"]);
         Assert.Equal(30000, (int)award["gold"]!);
         Assert.Equal(0f, (float)award["cash"]!);
         var item = award["item"]!;

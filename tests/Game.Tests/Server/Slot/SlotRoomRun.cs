@@ -40,16 +40,3 @@ sealed class SlotRoomRun : IDisposable
 
     public void Dispose() => Server.Dispose();
 }
-
-static class JsonAssert
-{
-    public static void Keys(JsonObject o, params string[] keys) => Assert.Equal(keys, o.Select(kv => kv.Key).ToArray());
-
-    public static void IsInt(JsonNode? node) => Assert.True(node is JsonValue v && v.TryGetValue<int>(out _), $"{node?.ToJsonString()} is not an int");
-
-    // Payloads reach the screens as JSON text, where a float with no fraction ("0", "800") reads as a whole number.
-    public static void IsNumber(JsonNode? node) =>
-        Assert.True(node is JsonValue v && v.GetValueKind() == System.Text.Json.JsonValueKind.Number, $"{node?.ToJsonString()} is not a number");
-
-    public static void IsBool(JsonNode? node) => Assert.True(node is JsonValue v && v.TryGetValue<bool>(out _));
-}

@@ -1,10 +1,10 @@
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Scene;
-using Reelhouse.Game.App;
 using Reelhouse.Game.App.Core;
 using Reelhouse.Game.App.Ui;
+using Reelhouse.Game.Sdk.Billing.Store;
 
-namespace Reelhouse.Game.Sdk.Billing.Store;
+namespace Reelhouse.Game.App.Partner;
 
 /// <summary>The store's sheet in the game window: the purchase panel over everything else.</summary>
 public sealed class PurchasePanelSheet : IPurchaseSheet

@@ -3,7 +3,7 @@ using Reelhouse.Engine.Raylib.Rendering;
 using Reelhouse.Engine.Raylib.Text;
 using Reelhouse.Engine.Rendering;
 
-namespace Reelhouse.Game.Tests.Desktop;
+namespace Reelhouse.Engine.Raylib.Tests.Text;
 
 /// <summary>The system fonts rasterised for real (no window needed), their glyph images caught by a recording atlas.</summary>
 public class FontLibraryTests

@@ -5,10 +5,9 @@ using Reelhouse.Game.App.Ads;
 using Reelhouse.Game.App.I18n;
 using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
-using Reelhouse.Game.Features.RewardAni;
 using Reelhouse.Game.App.Widgets;
 
-namespace Reelhouse.Game.Features.Awards;
+namespace Reelhouse.Game.App.Awards;
 
 /// <summary>
 /// The coin or cash award pop-up: shows the amount with a get button (an ad button) and a no-thanks button;

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Reelhouse.Engine.Raylib.Text;
 
-namespace Reelhouse.Game.Tests.Desktop;
+namespace Reelhouse.Engine.Raylib.Tests.Text;
 
 public class FontFileTests
 {

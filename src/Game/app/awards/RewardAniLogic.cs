@@ -8,9 +8,8 @@ using Reelhouse.Game.App.Audio;
 using Reelhouse.Game.App.Core;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.Widgets;
-using Reelhouse.Game.Slot;
 
-namespace Reelhouse.Game.Features.RewardAni;
+namespace Reelhouse.Game.App.Awards;
 
 /// <summary>
 /// Shows that coins or cash were credited: a glow, spinning coins or notes and a counting label that flies to
@@ -74,9 +73,7 @@ public sealed class RewardAniLogic : UiScreen<RewardAniLogic, RewardAniView>
     /// <summary>The top bar's balance text of the kind when no target is given; null without a room.</summary>
     public static SceneObject? DefaultTarget(SceneObject? target, int kind)
     {
-        if (target is { IsAlive: true }) return target;
-        var bar = UiTools.FindChild(UiTools.GetSlotRevuScene(), "commonUI")?.GetComponent<CommonUILogic>();
-        return bar is null ? null : kind == 2 ? bar.ui.txtCash : bar.ui.txtCoin;
+        return target is { IsAlive: true } ? target : RoomOnScreen.Current.BalanceLabel(kind);
     }
 
     public void addCoinAni(float amount, SceneObject? target, Action? callback, int mode, int kind)

@@ -1,6 +1,6 @@
 using Reelhouse.Engine.Raylib.Rendering;
 
-namespace Reelhouse.Game.Tests.Desktop;
+namespace Reelhouse.Engine.Raylib.Tests.Rendering;
 
 public class ShelfPackerTests
 {

@@ -4,7 +4,7 @@ using Reelhouse.Engine.Tweens;
 using Reelhouse.Engine.UI;
 using Reelhouse.Game.App.Ui;
 
-namespace Reelhouse.Game.Features.Turntable;
+namespace Reelhouse.Game.App.Widgets;
 
 /// <summary>
 /// The prize wheel: lays items around the disc at equal angles, blinks its lamps, pulses its button and spins

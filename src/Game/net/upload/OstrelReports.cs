@@ -1,4 +1,3 @@
-using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.Framework.Core;
 
 namespace Reelhouse.Game.Net.Upload;
@@ -17,13 +16,4 @@ public static class OstrelReports
     public static void Upload(string a, string b, string c, string d, string e) => Upload103(a, e, b, c, d);
 
     static OstrelUploader Uploader => OstrelUploader.Get(NetClients.UploaderRow);
-}
-
-/// <summary>Where <see cref="SdkManager"/> sends its reports: analytics to the event uploader, attribution events to the analytics SDK.</summary>
-public sealed class OstrelReportSink : IReportSink
-{
-    public void Upload103(string eventName, string value1, string value2, string value3, string value4) =>
-        OstrelReports.Upload103(eventName, value1, value2, value3, value4);
-
-    public void UploadEvent(string eventName) => AnalyticsLog.LogEvent(eventName);
 }
