@@ -1,4 +1,3 @@
-using Reelhouse.Game.Framework.Core;
 using Reelhouse.Engine.Input;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Scene;
@@ -32,8 +31,6 @@ public sealed class GameControl : Component
     public const string ManagerNodeName = "DontDestroyOnLoadNode";
     /// <summary>The shared bundles and the room's own: its assets live in its folder, so the room's bundle is named after that.</summary>
     static readonly string[] PreloadedBundles = ["common", "module", ResourceLoader.GetBundleName(SlotRevuSceneView.resFullPath)];
-
-    static GameControl? _instance;
 
     /// <summary>The settings screen shows its GM button.</summary>
     public bool openGMMode;
@@ -76,10 +73,10 @@ public sealed class GameControl : Component
     {
         get
         {
-            if (SingleComponent.IsLive(_instance)) return _instance;
-            _instance = NamedManager.Resolve<GameControl>(null, "GameControl");
-            _instance.SceneObject.KeepAcrossLoads();
-            return _instance;
+            if (SingleComponent.Held<GameControl>() is { } held) return held;
+            var control = SingleComponent.Resolve<GameControl>("GameControl");
+            control.SceneObject.KeepAcrossLoads();
+            return control;
         }
     }
 

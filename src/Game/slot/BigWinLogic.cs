@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Reelhouse.Engine.Animation;
+using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Templates;
 using Reelhouse.Engine.Tweens;
@@ -40,18 +41,17 @@ public sealed class BigWinLogic : UiScreen<BigWinLogic, BigWinView>
     public JsonArray turnMultCfg = [];
     public bool isTurned;
 
-    static bool _turnNeedsAd = true;
-    static int _bigWinCount;
-
-    public static bool turnNeedsAd => _turnNeedsAd;
-    public static int bigWinCount => _bigWinCount;
-
-    /// <summary>A new run of the game starts the free/ad rhythm again.</summary>
-    public static void ResetRhythm()
+    /// <summary>The free/ad rhythm of the wheel counts the big wins of one run; a new run starts it again.</summary>
+    sealed class Rhythm
     {
-        _turnNeedsAd = true;
-        _bigWinCount = 0;
+        public bool TurnNeedsAd = true;
+        public int BigWinCount;
     }
+
+    static readonly RunLocal<Rhythm> Run = new(() => new Rhythm());
+
+    public static bool turnNeedsAd => Run.Value.TurnNeedsAd;
+    public static int bigWinCount => Run.Value.BigWinCount;
 
     public void init(int level, int turnIndex, int win, int wheelGold, JsonArray? multipliers)
     {
@@ -71,7 +71,7 @@ public sealed class BigWinLogic : UiScreen<BigWinLogic, BigWinView>
         UiTools.SetButtonOnClick(view.closeBtn, _ => onCloseClick());
         UiTools.SetActive(view.ad, false);
         decideTurnAd();
-        if (!_turnNeedsAd) return;
+        if (!turnNeedsAd) return;
         UiTools.SetActive(view.ad, true);
         UiTools.SetActive(UiTools.FindChild(view.btnTurn, "ad"), SdkManager.Instance.checkEnable(2, 3000 + winLevel));
     }
@@ -79,16 +79,17 @@ public sealed class BigWinLogic : UiScreen<BigWinLogic, BigWinView>
     /// <summary>Counts the big win and decides whether its wheel needs a rewarded ad.</summary>
     public static void decideTurnAd()
     {
-        _bigWinCount++;
+        var rhythm = Run.Value;
+        rhythm.BigWinCount++;
         var free = ClientCfgValues.Int("bigWinNoAdCnt", 1);
         var paid = ClientCfgValues.Int("bigWinAdCnt", 1);
         var period = free + paid;
-        if (period < 1 || free == 0) _turnNeedsAd = true;
-        else if (paid == 0) _turnNeedsAd = false;
+        if (period < 1 || free == 0) rhythm.TurnNeedsAd = true;
+        else if (paid == 0) rhythm.TurnNeedsAd = false;
         else
         {
-            var r = _bigWinCount % period;
-            _turnNeedsAd = r == 0 || r > free;
+            var r = rhythm.BigWinCount % period;
+            rhythm.TurnNeedsAd = r == 0 || r > free;
         }
     }
 
@@ -189,7 +190,7 @@ public sealed class BigWinLogic : UiScreen<BigWinLogic, BigWinView>
         SdkManager.Instance.reportLog103("all_button_click", "bigwin_turn");
         UiTools.SetActive(view.closeBtn, false);
         UiTools.SetInteractable(view.btnTurn, false);
-        if (_turnNeedsAd)
+        if (turnNeedsAd)
         {
             SdkManager.Instance.reportLog103("all_button_click", "bigwin_turn_ad");
             SdkManager.Instance.showAd(2, 3000 + winLevel, doTurn, onTurnAdFail);

@@ -14,6 +14,16 @@ public sealed class SingleComponentTests : HostedTest
         protected override void Awake() => Claimed = SingleComponent.Claim(ref Held, this);
     }
 
+    /// <summary>A manager held by the run rather than by a field of its own.</summary>
+    sealed class RunManager : Component
+    {
+        public bool Claimed;
+
+        protected override void Awake() => Claimed = SingleComponent.Claim(this);
+
+        protected override void OnDestroy() => SingleComponent.Release(this);
+    }
+
     public SingleComponentTests() => Manager.Held = null;
 
     [Fact]
@@ -51,5 +61,27 @@ public sealed class SingleComponentTests : HostedTest
 
         Assert.False(SingleComponent.IsLive(manager));
         Assert.False(SingleComponent.IsLive(null));
+    }
+
+    [Fact]
+    public void TheRunHoldsOneOfEachTypeUntilItGoesAwayAndANewHostStartsWithNone()
+    {
+        var first = new SceneObject("first").AddComponent<RunManager>();
+        var second = new SceneObject("second").AddComponent<RunManager>();
+        Assert.True(first.Claimed);
+        Assert.False(second.Claimed);
+        Assert.Same(first, SingleComponent.Held<RunManager>());
+
+        first.SceneObject.Destroy();
+        Assert.Null(SingleComponent.Held<RunManager>());
+        var held = SingleComponent.Resolve<RunManager>("named");
+        Assert.Equal("named", held.SceneObject.Name);
+        Assert.Same(held, SingleComponent.Held<RunManager>());
+
+        using var next = new HeadlessHost();
+        Assert.Null(SingleComponent.Held<RunManager>());
+        var fresh = new SceneObject("fresh").AddComponent<RunManager>();
+        Assert.True(fresh.Claimed);
+        Assert.Same(fresh, SingleComponent.Held<RunManager>());
     }
 }

@@ -41,6 +41,7 @@ sealed class ShellRun : IDisposable
     public const string QuickAdScript = """{"sdk": {"seconds": 0.05}, "attribution": {"seconds": 0.05}, "units": {"default": {"loadSeconds": 0.05}}}""";
 
     readonly string _folder = Path.Combine(Path.GetTempPath(), "reelhouse-shell-" + Guid.NewGuid().ToString("N"));
+    readonly GameSettings _previousSettings = GameSettings.Instance;
 
     public ShellRun(DateTimeOffset? utcStart = null, TimeZoneInfo? zone = null) => Open(utcStart, zone);
 
@@ -86,7 +87,6 @@ sealed class ShellRun : IDisposable
     void Open(DateTimeOffset? utcStart, TimeZoneInfo? zone, FakeToolsSide? tools = null)
     {
         ServerFixture.StartNewRun();
-        SingletonRegistry.ResetAll();
         GameSettings.Use(TestSettings.Repository);
         Device = new FakeDevicePlatform();
         AndroidBridge.Use(Device);
@@ -127,7 +127,7 @@ sealed class ShellRun : IDisposable
     {
         Close();
         ServerFixture.StartNewRun();
-        SingletonRegistry.ResetAll();
+        GameSettings.Use(_previousSettings);
         JavaRuntime.Use(new JavaRuntime());
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }

@@ -42,14 +42,13 @@ public class NetFixture : IDisposable
         _previousSettings = GameSettings.Instance;
         _previousPlatform = AndroidBridge.Platform;
         _previousFolder = DataFolder.Current;
-        SingletonRegistry.ResetAll();
         DataFolder.Current = _folder.Folder;
         GameSettings.Use(Settings);
         Device = new FakeDevicePlatform();
         AndroidBridge.Use(Device);
+        Host = new HeadlessHost(frameSeconds, zone: zone);
         Records = new LocalRecord(new MemoryRecordStore(), Settings);
         LocalRecord.Install(Records);
-        Host = new HeadlessHost(frameSeconds, zone: zone);
         Emulator = new ServiceEmulator();
         NetHost = new RecordingNetHost();
         NetHostSlot.Install(NetHost);
@@ -154,7 +153,6 @@ public class NetFixture : IDisposable
         Emulator.Dispose();
         Host.Dispose();
         Toasts.Presenter = _previousToasts;
-        SingletonRegistry.ResetAll();
         AndroidBridge.Use(_previousPlatform);
         GameSettings.Use(_previousSettings);
         DataFolder.Current = _previousFolder;

@@ -172,17 +172,9 @@ public sealed class AppOpenAdTests : AdFixture
     {
         UseOwnModules((AdUnitType.AppOpen, [AdMobOpen]));
         UseAbDocument();
-        var before = OrientationUtil.Orientation;
         OrientationUtil.SetOrientation(orientation);
-        try
-        {
-            RunFlow(Start(3));
-            WaitFor(() => ActivityCalls("LoadAppOpenAd").Any());
-        }
-        finally
-        {
-            OrientationUtil.SetOrientation(before);
-        }
+        RunFlow(Start(3));
+        WaitFor(() => ActivityCalls("LoadAppOpenAd").Any());
 
         Assert.Equal(expected, ActivityCalls("LoadAppOpenAd").Single().Arguments[1]);
     }

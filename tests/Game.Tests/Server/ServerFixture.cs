@@ -79,8 +79,6 @@ public sealed class ServerFixture : IDisposable
     /// <summary>A new run of the server on the shell's services (and a fresh shell around it), its draws seeded.</summary>
     internal static void StartNewRun()
     {
-        EventBus.Reset();
-        TimerMgr.Reset();
         RegionCurrency.Reset();
         ServerRun.Begin(new ShellServerServices());
         SvrCommon.Seed(20260302);

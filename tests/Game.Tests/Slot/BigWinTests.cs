@@ -15,11 +15,7 @@ public sealed class BigWinTests : IDisposable
     readonly SlotRoomRun _room = new();
     readonly List<int> _paid = [];
 
-    public BigWinTests()
-    {
-        BigWinLogic.ResetRhythm();
-        EventBus.AddListener(BigWinLogic.TurnOverEvent, p => _paid.Add((int)p[0]!));
-    }
+    public BigWinTests() => EventBus.AddListener(BigWinLogic.TurnOverEvent, p => _paid.Add((int)p[0]!));
 
     public void Dispose() => _room.Dispose();
 
@@ -74,6 +70,19 @@ public sealed class BigWinTests : IDisposable
             _room.Run.Host.Step();
         }
         Assert.Equal([false, true, false, true], needs);
+    }
+
+    [Fact]
+    public void ANewRunOfTheGameStartsTheRhythmAgain()
+    {
+        Open(1).closeUI();
+        _room.Run.Host.Step();
+
+        _room.StartAgain();
+        Open(1);
+
+        Assert.Equal(1, BigWinLogic.bigWinCount);
+        Assert.False(BigWinLogic.turnNeedsAd);
     }
 
     [Fact]

@@ -23,7 +23,16 @@ sealed class SlotRoomRun : IDisposable
 
     public ShellRun Run { get; } = new();
 
-    public SlotRoomRun()
+    public SlotRoomRun() => EnterRoom();
+
+    /// <summary>Ends this run and plays the game again on the same save, up to the room.</summary>
+    public void StartAgain()
+    {
+        Run.Restart(Run.Host.WallClock.UtcNow);
+        EnterRoom();
+    }
+
+    void EnterRoom()
     {
         Run.Boot();
         Assert.True(Run.RunUntilScene(mainScene.SceneName, 10), "the main scene never loaded");
@@ -125,7 +134,7 @@ sealed class SlotRoomRun : IDisposable
     /// </summary>
     public IEnumerable<LogEntry> Errors => Run.Log.AtLeast(LogLevel.Error).Skip(_errorsAtStart).Where(e => !e.Message.StartsWith("OstrelUploader: Upload", StringComparison.Ordinal));
 
-    readonly int _errorsAtStart;
+    int _errorsAtStart;
 
     public void Dispose() => Run.Dispose();
 }

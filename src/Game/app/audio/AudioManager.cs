@@ -13,14 +13,13 @@ namespace Reelhouse.Game.App.Audio;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    static AudioManager? _instance;
 
     AudioSource _music = null!;
     SceneObject _soundRoot = null!;
     float _musicVolume = 1f;
     float _soundVolume = 1f;
 
-    public static AudioManager Instance => SingleComponent.Live(_instance) ?? new SceneObject("AudioManager").AddComponent<AudioManager>();
+    public static AudioManager Instance => SingleComponent.Held<AudioManager>() ?? new SceneObject("AudioManager").AddComponent<AudioManager>();
 
     /// <summary>The object the playing sounds hang under.</summary>
     public SceneObject SoundRoot => _soundRoot;
@@ -29,7 +28,7 @@ public sealed class AudioManager : Component
 
     protected override void Awake()
     {
-        if (!SingleComponent.Claim(ref _instance, this)) return;
+        if (!SingleComponent.Claim(this)) return;
         _music = SceneObject.AddComponent<AudioSource>();
         _soundRoot = new SceneObject("Sound", SceneObject);
     }

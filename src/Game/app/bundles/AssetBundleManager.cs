@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using Reelhouse.Engine.Assets;
 using Reelhouse.Engine.Core;
@@ -197,9 +198,6 @@ public sealed class AssetBundleManager : Component
 
     public static void UnloadAllAssetBundles() => S.loadedBundles.Clear();
 
-    /// <summary>Back to an uninitialised manager (a new run in the same process).</summary>
-    internal static void Reset() => Run.Reset();
-
     static AssetBundleManager Runner() => S.instance ?? throw new InvalidOperationException("AssetBundleManager has no instance");
 
     static void StartLoading<T>(string path, string assetName, Action<T?>? callback) where T : class
@@ -283,12 +281,13 @@ public static class StreamingAssets
 {
     public const string FolderName = "StreamingAssets";
 
-    static string? _path;
+    static readonly RunLocal<StrongBox<string>> Folder = new(() => new StrongBox<string>(DefaultPath()));
 
+    /// <summary>Read once a run; a path set holds for the rest of the run.</summary>
     public static string Path
     {
-        get => _path ??= DefaultPath();
-        set => _path = value.TrimEnd('/', '\\');
+        get => Folder.Value.Value!;
+        set => Folder.Value.Value = value.TrimEnd('/', '\\');
     }
 
     static string DefaultPath()

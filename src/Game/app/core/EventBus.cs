@@ -16,10 +16,19 @@ public static class EventBus
 
     readonly record struct Entry(Action<object?[]> Handler, ILifetime? Owner);
 
-    // Each name's handlers live in an array that is replaced, never changed, so a dispatch reads one
-    // reference and later additions or removals take effect from the next dispatch.
-    static readonly Dictionary<string, Entry[]> Listeners = [];
-    static readonly Dictionary<ILifetime, Dictionary<string, List<Action<object?[]>>>> Owners = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The handlers of one run; a new run starts with none.</summary>
+    sealed class Handlers
+    {
+        // Each name's handlers live in an array that is replaced, never changed, so a dispatch reads one
+        // reference and later additions or removals take effect from the next dispatch.
+        public readonly Dictionary<string, Entry[]> Listeners = [];
+        public readonly Dictionary<ILifetime, Dictionary<string, List<Action<object?[]>>>> Owners = new(ReferenceEqualityComparer.Instance);
+    }
+
+    static readonly RunLocal<Handlers> Run = new(() => new Handlers());
+
+    static Dictionary<string, Entry[]> Listeners => Run.Value.Listeners;
+    static Dictionary<ILifetime, Dictionary<string, List<Action<object?[]>>>> Owners => Run.Value.Owners;
 
     public static void AddListener(string name, Action<object?[]> handler, ILifetime? owner = null)
     {
@@ -103,13 +112,6 @@ public static class EventBus
             }
             finally { payload.Return(); }
         }
-    }
-
-    /// <summary>Forgets every handler and owner (a fresh run in the same process).</summary>
-    internal static void Reset()
-    {
-        Listeners.Clear();
-        Owners.Clear();
     }
 
     static void RemoveLast(string name, Action<object?[]> handler, ILifetime? owner)

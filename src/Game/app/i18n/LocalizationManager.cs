@@ -16,7 +16,6 @@ public sealed class LocalizationManager : Component
     public const string FolderPath = "i18n/char/";
     public const string DefaultLanguage = "cn";
 
-    static LocalizationManager? _instance;
 
     string _language = DefaultLanguage;
     readonly Dictionary<string, string> _table = new(StringComparer.Ordinal);
@@ -26,11 +25,11 @@ public sealed class LocalizationManager : Component
     {
         get
         {
-            if (SingleComponent.IsLive(_instance)) return _instance;
-            _instance = new SceneObject("LocalizationManager").AddComponent<LocalizationManager>();
-            _instance.SceneObject.KeepAcrossLoads();
-            _instance.LoadLanguage();
-            return _instance;
+            if (SingleComponent.Held<LocalizationManager>() is { } held) return held;
+            var manager = SingleComponent.Hold(new SceneObject("LocalizationManager").AddComponent<LocalizationManager>());
+            manager.SceneObject.KeepAcrossLoads();
+            manager.LoadLanguage();
+            return manager;
         }
     }
 

@@ -23,8 +23,6 @@ public sealed class AdBannerStrip : Component
     static readonly Color Background = new(0.09f, 0.05f, 0.13f, 0.94f);
     static readonly Color Gold = new(0.96f, 0.78f, 0.32f, 1f);
 
-    static AdBannerStrip? _instance;
-
     Text _label = null!;
     Action? _clicked;
 
@@ -33,7 +31,7 @@ public sealed class AdBannerStrip : Component
 
     public string AdUnitId { get; private set; } = "";
 
-    static AdBannerStrip? Live => _instance is { SceneObject.IsAlive: true } strip && ReferenceEquals(strip.Host, EngineHost.Current) ? strip : null;
+    static AdBannerStrip? Live => SingleComponent.Held<AdBannerStrip>();
 
     public static void Show(string adUnitId, Action? clicked = null)
     {
@@ -89,6 +87,6 @@ public sealed class AdBannerStrip : Component
         strip._label.Color = Gold;
         strip._label.Alignment = TextAnchor.MiddleCenter;
         strip._label.RaycastTarget = false;
-        return _instance = strip;
+        return SingleComponent.Hold(strip);
     }
 }

@@ -1,4 +1,3 @@
-using Reelhouse.Game.Framework.Core;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Game.App.Core;
 using Reelhouse.Game.App.Region;
@@ -8,11 +7,10 @@ namespace Reelhouse.Game.App.Sdk;
 /// <summary>The screens' and the server's facade for reports.</summary>
 public sealed class CSLuaTools : Component
 {
-    static CSLuaTools? _instance;
 
-    public static CSLuaTools Instance => _instance = NamedManager.Resolve(_instance, "CSLuaTools");
+    public static CSLuaTools Instance => SingleComponent.Resolve<CSLuaTools>("CSLuaTools");
 
-    protected override void Awake() => SingleComponent.Claim(ref _instance, this);
+    protected override void Awake() => SingleComponent.Claim(this);
 
     public void reportLog103(string operationCode, string? entrance = null, string? statisticsObject = null, string? tab = null) =>
         SdkManager.Instance.reportLog103(operationCode, entrance, statisticsObject, tab);

@@ -1,4 +1,3 @@
-using Reelhouse.Game.Framework.Core;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Reelhouse.Engine.Logging;
@@ -19,11 +18,10 @@ public sealed partial class SdkManager : Component
     public const string PartnerPlatformName = "partner";
     public const string StubPlatformName = "stub";
 
-    static SdkManager? _instance;
     IReportSink? _reportSink;
     bool _reportSinkChosen;
 
-    public static SdkManager Instance => _instance = NamedManager.Resolve(_instance, "SdkManager");
+    public static SdkManager Instance => SingleComponent.Resolve<SdkManager>("SdkManager");
 
     /// <summary>Where reports go: the device bridge or the event uploader, unless another sink (a recording one in tests) is set.</summary>
     public IReportSink ReportSink
@@ -36,7 +34,7 @@ public sealed partial class SdkManager : Component
         }
     }
 
-    protected override void Awake() => SingleComponent.Claim(ref _instance, this);
+    protected override void Awake() => SingleComponent.Claim(this);
 
     /// <summary>The partner platform; set by <see cref="initSdk"/>.</summary>
     public IPartnerSdk? platform;

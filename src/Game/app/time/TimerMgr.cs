@@ -11,15 +11,24 @@ namespace Reelhouse.Game.App.Time;
 /// </summary>
 public static class TimerMgr
 {
-    static readonly Dictionary<int, GameTimer> Timers = [];
-    static int _nextHandle = 1;
+    /// <summary>The handles of one run; a new run starts again at 1.</summary>
+    sealed class Handles
+    {
+        public readonly Dictionary<int, GameTimer> Timers = [];
+        public int Next = 1;
+    }
+
+    static readonly RunLocal<Handles> Run = new(() => new Handles());
+
+    static Dictionary<int, GameTimer> Timers => Run.Value.Timers;
 
     /// <summary>Registers a timer of game time; handles start at 1 and are never given out again.</summary>
     public static int AddTimer(float seconds, Action action, bool looped)
     {
         var timer = EngineHost.Current.Timers.Add(seconds, action, looped);
-        var handle = _nextHandle++;
-        Timers[handle] = timer;
+        var handles = Run.Value;
+        var handle = handles.Next++;
+        handles.Timers[handle] = timer;
         return handle;
     }
 
@@ -67,13 +76,6 @@ public static class TimerMgr
 
     /// <summary>True when both times fall on the same UTC calendar date.</summary>
     public static bool IsSameDay(long a, long b) => DayStartSeconds(a) == DayStartSeconds(b);
-
-    /// <summary>Forgets every handle (a new run in the same process).</summary>
-    internal static void Reset()
-    {
-        Timers.Clear();
-        _nextHandle = 1;
-    }
 
     static IWallClock Clock => EngineHost.Current.WallClock;
 }

@@ -23,28 +23,16 @@ public sealed partial class ResourceLoader
     const string EmptyPathWarning = "----------------LoadRescurcesAsync error resFullPath can't be null-------------";
 
     static readonly RunLocal<ResourceLoader> Run = new(() => new ResourceLoader());
-    static bool? _useAssetBundle;
-    static EngineHost? _useAssetBundleRun;
+
+    bool? _useAssetBundle;
 
     public static ResourceLoader Instance => Run.Value;
 
     /// <summary>Load from asset bundles; taken from <see cref="GameControl.bIsUseAssetBundle"/> when first asked in a run.</summary>
     public static bool useAssetBundle
     {
-        get
-        {
-            if (_useAssetBundle is null || !ReferenceEquals(_useAssetBundleRun, EngineHost.Current))
-            {
-                _useAssetBundleRun = EngineHost.Current;
-                _useAssetBundle = GameControl.Instance.bIsUseAssetBundle;
-            }
-            return _useAssetBundle.Value;
-        }
-        set
-        {
-            _useAssetBundleRun = EngineHost.Current;
-            _useAssetBundle = value;
-        }
+        get => Instance._useAssetBundle ??= GameControl.Instance.bIsUseAssetBundle;
+        set => Instance._useAssetBundle = value;
     }
 
     [GeneratedRegex("Assets/Resources/(.*?)/")]

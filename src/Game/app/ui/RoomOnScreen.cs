@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Scene;
 
 namespace Reelhouse.Game.App.Ui;
@@ -21,12 +23,19 @@ public interface IRoomOnScreen
 /// <summary>The room the feature screens see: the slot room once it installs itself; until then, no room.</summary>
 public static class RoomOnScreen
 {
+    // Who waits for the room to come to rest, in this run; a new run starts with no one.
+    static readonly RunLocal<StrongBox<Action?>> Waiting = new(() => new StrongBox<Action?>());
+
     public static IRoomOnScreen Current { get; set => field = value ?? throw new ArgumentNullException(nameof(value)); } = new NoRoom();
 
     /// <summary>The room came to rest (it opened, or a round ended): what waits for an idle room counts again from now.</summary>
-    public static event Action? AtRest;
+    public static event Action? AtRest
+    {
+        add => Waiting.Value.Value += value;
+        remove => Waiting.Value.Value -= value;
+    }
 
-    public static void NotifyAtRest() => AtRest?.Invoke();
+    public static void NotifyAtRest() => Waiting.Value.Value?.Invoke();
 
     sealed class NoRoom : IRoomOnScreen
     {

@@ -27,13 +27,24 @@ public static class UiTools
     /// <summary>A dialog text reported as the entrance only when it is at most this long.</summary>
     public const int DialogReportLength = 20;
 
-    static LoadingUILogic? _loading;
+    /// <summary>The spinner shown and the listeners to the player's activity, both of one run.</summary>
+    sealed class RunState
+    {
+        public LoadingUILogic? Loading;
+        public Action? PlayerActive;
+    }
+
+    static readonly RunLocal<RunState> Run = new(() => new RunState());
 
     /// <summary>
     /// Raised after every button or toggle handler bound here: the player is active. The safebox screen
     /// listens to restart its automatic pop-up wait.
     /// </summary>
-    public static event Action? PlayerActive;
+    public static event Action? PlayerActive
+    {
+        add => Run.Value.PlayerActive += value;
+        remove => Run.Value.PlayerActive -= value;
+    }
 
     // ---- look-up and structure ---------------------------------------------------------------------
 
@@ -189,7 +200,7 @@ public static class UiTools
         {
             AudioManager.Instance.PlaySound(ClickSoundPath);
             handler(parameters);
-            PlayerActive?.Invoke();
+            Run.Value.PlayerActive?.Invoke();
         });
     }
 
@@ -201,7 +212,7 @@ public static class UiTools
         toggle.OnValueChanged.AddListener(on =>
         {
             handler(on, parameters);
-            PlayerActive?.Invoke();
+            Run.Value.PlayerActive?.Invoke();
         });
     }
 
@@ -307,19 +318,17 @@ public static class UiTools
 
     public static void ShowLoading()
     {
-        if (_loading is { IsAlive: true }) return;
-        _loading = LoadingUILogic.showUISync(GetUiPanel());
+        var run = Run.Value;
+        if (run.Loading is { IsAlive: true }) return;
+        run.Loading = LoadingUILogic.showUISync(GetUiPanel());
     }
 
     public static void HideLoading()
     {
-        if (_loading is not { IsAlive: true })
-        {
-            _loading = null;
-            return;
-        }
-        _loading.closeUI();
-        _loading = null;
+        var run = Run.Value;
+        var loading = run.Loading;
+        run.Loading = null;
+        if (loading is { IsAlive: true }) loading.closeUI();
     }
 
     // ---- layout fitting ----------------------------------------------------------------------------

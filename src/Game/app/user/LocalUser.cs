@@ -17,14 +17,13 @@ public sealed class LocalUser : Component
     public const string SaveKey = "local_user_data";
 
     static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
-    static LocalUser? _instance;
 
     /// <summary>The record; null until <see cref="InitUser"/>.</summary>
     public UserData? data;
 
-    public static LocalUser Instance => SingleComponent.Live(_instance) ?? new SceneObject("LocalUser").AddComponent<LocalUser>();
+    public static LocalUser Instance => SingleComponent.Held<LocalUser>() ?? new SceneObject("LocalUser").AddComponent<LocalUser>();
 
-    protected override void Awake() => SingleComponent.Claim(ref _instance, this);
+    protected override void Awake() => SingleComponent.Claim(this);
 
     /// <summary>Loads the record (or starts a fresh one), counts the login day and saves it.</summary>
     public void InitUser()

@@ -1,4 +1,3 @@
-using Reelhouse.Game.Framework.Core;
 using System.Numerics;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Scene;
@@ -11,11 +10,10 @@ namespace Reelhouse.Game.App.Widgets;
 /// <summary>Starts the common tweens with a completion call-back; a killed tween calls nothing.</summary>
 public sealed class ActionManager : Component
 {
-    static ActionManager? _instance;
 
-    public static ActionManager Instance => _instance = NamedManager.Resolve(_instance, "ActionManager");
+    public static ActionManager Instance => SingleComponent.Resolve<ActionManager>("ActionManager");
 
-    protected override void Awake() => SingleComponent.Claim(ref _instance, this);
+    protected override void Awake() => SingleComponent.Claim(this);
 
     public Tween MoveToWithCallback(SceneObject obj, Vector2 worldPosition, float seconds, Action? callback, Ease ease = Ease.OutQuad) =>
         obj.Transform.TweenPosition(worldPosition, seconds).SetEase(ease).OnComplete(callback);

@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
+using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Tweens;
@@ -23,8 +25,14 @@ public sealed class DailyTask_V2Logic : UiScreen<DailyTask_V2Logic, DailyTask_V2
 {
     public const string AdFailedLog = "----------------Ã¿ÈÕÈÎÎñ¹Û¿´¹ã¸æÊ§°Ü---------------------";
 
+    static readonly RunLocal<StrongBox<bool>> ShownInRun = new(() => new StrongBox<bool>());
+
     /// <summary>True while a screen exists; the top bar opens no second one.</summary>
-    public static bool bIsShowUI;
+    public static bool bIsShowUI
+    {
+        get => ShownInRun.Value.Value;
+        set => ShownInRun.Value.Value = value;
+    }
 
     public readonly DayTaskRows rows;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.UI;
@@ -24,8 +25,25 @@ public sealed class GmPanelLogic : UiScreen<GmPanelLogic, GmPanelView>
     public static readonly string[] ModeTexts = ["", "cash", "big", "free", "bonus", "pot"];
     public static readonly string[] TaskToggles = ["selTaskBonus", "selTaskFree", "selTaskBig", "selTaskHuge", "selTaskMassive", "selTaskSpectacul"];
 
-    public static int selectedMode;
-    public static int selectedTask;
+    /// <summary>The toggles chosen in this run; the panel opens on them again.</summary>
+    sealed class Selection
+    {
+        public int Mode, Task;
+    }
+
+    static readonly RunLocal<Selection> Selected = new(() => new Selection());
+
+    public static int selectedMode
+    {
+        get => Selected.Value.Mode;
+        set => Selected.Value.Mode = value;
+    }
+
+    public static int selectedTask
+    {
+        get => Selected.Value.Task;
+        set => Selected.Value.Task = value;
+    }
 
     /// <summary>Opens the panel, only in the GM build mode (<see cref="GameControl.openGMMode"/>).</summary>
     public static new void showUI(SceneObject? parent, Action<SceneObject>? onLoaded = null)

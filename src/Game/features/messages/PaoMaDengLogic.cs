@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Engine.Tweens;
@@ -16,13 +17,12 @@ public sealed class PaoMaDengLogic : UiScreen<PaoMaDengLogic, PaoMaDengView>, IM
     public const float ScrollSeconds = 3f;
     public const float RestSeconds = 1f;
 
-    static PaoMaDengLogic? _scrolling;
-    static EngineHost? _scrollingRun;
+    static readonly RunLocal<StrongBox<PaoMaDengLogic?>> Scrolling = new(() => new StrongBox<PaoMaDengLogic?>());
 
     string _text = "";
 
     /// <summary>A scroll is running somewhere.</summary>
-    public static bool IsRunning => _scrolling is { IsAlive: true } && ReferenceEquals(_scrollingRun, EngineHost.Current);
+    public static bool IsRunning => Scrolling.Value.Value is { IsAlive: true };
 
     public string Text => _text;
 
@@ -41,8 +41,7 @@ public sealed class PaoMaDengLogic : UiScreen<PaoMaDengLogic, PaoMaDengView>, IM
     public void startAnim()
     {
         if (IsRunning) return;
-        _scrolling = this;
-        _scrollingRun = Host;
+        Scrolling.Value.Value = this;
         SceneObject.SetActive(true);
         var width = PlaceTextAtRight();
         if (view.txtContent is not { } label) return;
@@ -58,7 +57,7 @@ public sealed class PaoMaDengLogic : UiScreen<PaoMaDengLogic, PaoMaDengView>, IM
 
     public void onAnimEnd()
     {
-        if (_scrolling == this) _scrolling = null;
+        StopHolding();
         SceneObject.SetActive(false);
     }
 
@@ -73,7 +72,13 @@ public sealed class PaoMaDengLogic : UiScreen<PaoMaDengLogic, PaoMaDengView>, IM
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (_scrolling == this) _scrolling = null;
+        StopHolding();
+    }
+
+    void StopHolding()
+    {
+        var scrolling = Scrolling.Value;
+        if (scrolling.Value == this) scrolling.Value = null;
     }
 }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Game.App.I18n;
@@ -35,8 +36,14 @@ public sealed class RankLogic : UiScreen<RankLogic, RankView>
         (300, ["CORNELIA", "CAMERON", "REGINA", "SAMANTHA", "JUSTIN", "NATALIE", "BRAYDEN"]),
         (200, ["GAVIN", "LUKE", "SAMUEL"]));
 
-    /// <summary>Position of the next marquee line.</summary>
-    public static int curShowRankNum;
+    static readonly RunLocal<StrongBox<int>> ShownInRun = new(() => new StrongBox<int>());
+
+    /// <summary>Position of the next marquee line; each run starts at the first.</summary>
+    public static int curShowRankNum
+    {
+        get => ShownInRun.Value.Value;
+        set => ShownInRun.Value.Value = value;
+    }
 
     static IReadOnlyList<RankEntry> Build(params (float amount, string[] names)[] groups) =>
         [.. groups.SelectMany(g => g.names.Select(n => new RankEntry(n, g.amount)))];

@@ -26,10 +26,21 @@ public sealed class SafeboxLogic : UiScreen<SafeboxLogic, SafeboxView>
     public const int OpenAdId = 3008;
     public const float DefaultAutoShowSeconds = 120f;
 
-    /// <summary>The pending automatic opening.</summary>
-    public static Tween? autoShowTween;
+    /// <summary>The automatic opening of one run: whether the UI tools are watched yet, and the pending opening.</summary>
+    sealed class AutoShowState
+    {
+        public bool Watching;
+        public Tween? Pending;
+    }
 
-    static bool _watching;
+    static readonly RunLocal<AutoShowState> AutoShowRun = new(() => new AutoShowState());
+
+    /// <summary>The pending automatic opening.</summary>
+    public static Tween? autoShowTween
+    {
+        get => AutoShowRun.Value.Pending;
+        set => AutoShowRun.Value.Pending = value;
+    }
 
     /// <summary>The coins shown.</summary>
     public int gold { get; set; }
@@ -48,8 +59,9 @@ public sealed class SafeboxLogic : UiScreen<SafeboxLogic, SafeboxView>
     /// <summary>Every bound click or toggle counts as activity, and so does the room coming to rest: the safebox watches both notices (once).</summary>
     public static void WatchPlayerActivity()
     {
-        if (_watching) return;
-        _watching = true;
+        var run = AutoShowRun.Value;
+        if (run.Watching) return;
+        run.Watching = true;
         UiTools.PlayerActive += resetAutoState;
         RoomOnScreen.AtRest += resetAutoState;
     }

@@ -23,15 +23,13 @@ public sealed class AudioMgr : Component
     const string ClipFolder = "Audio/";
     const float CleanInterval = 10f;
 
-    static AudioMgr? _instance;
-
     readonly List<AudioSource> soundSources = [];
     readonly Dictionary<int, AudioSource> keyedSources = [];
     readonly Dictionary<AudioClipAsset, AudioClip> clips = [];
     AudioSource? bgmSource;
 
     /// <summary>The manager of the running host, or null when there is none.</summary>
-    public static AudioMgr? Instance => SingleComponent.Live(_instance);
+    public static AudioMgr? Instance => SingleComponent.Held<AudioMgr>();
 
     /// <summary>The row of the music last started; 0 once its idle source was cleaned up.</summary>
     public int BgmId { get; private set; }
@@ -69,13 +67,13 @@ public sealed class AudioMgr : Component
         set => LocalRecord.Instance.SetBool(VibrationOnKey, value);
     }
 
-    protected override void Awake() => SingleComponent.Claim(ref _instance, this);
+    protected override void Awake() => SingleComponent.Claim(this);
 
     protected override void Start() => Host.Timers.Add(CleanInterval, CleanIdleSources, loop: true, owner: this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        SingleComponent.Release(this);
     }
 
     public void Vibrate(long milliseconds)

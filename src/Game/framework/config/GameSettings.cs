@@ -131,17 +131,14 @@ public sealed class GameSettings
 
     static GameSettings? _instance;
 
-    /// <summary>The settings of this run, read once.</summary>
+    /// <summary>The settings of the process, read once; they are chosen before the engine starts (tools read them without one).</summary>
     public static GameSettings Instance => _instance ?? Use(GameSettingsSource.LoadDefault());
 
     public static string Secret => Instance.SecretText;
 
-    /// <summary>Makes <paramref name="settings"/> the settings of this run.</summary>
-    public static GameSettings Use(GameSettings settings)
-    {
-        if (_instance is null) SingletonRegistry.Track(() => _instance = null);
-        return _instance = settings ?? throw new ArgumentNullException(nameof(settings));
-    }
+    /// <summary>Makes <paramref name="settings"/> the settings in force.</summary>
+    public static GameSettings Use(GameSettings settings) =>
+        _instance = settings ?? throw new ArgumentNullException(nameof(settings));
 
     /// <summary>The longest settings layer read (a file or an environment value); a longer one is left out.</summary>
     public const int MaxLayerLength = 1 << 20;

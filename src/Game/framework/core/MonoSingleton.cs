@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Routines;
@@ -14,54 +15,40 @@ namespace Reelhouse.Game.Framework.Core;
 /// </summary>
 public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, new()
 {
-    static T? _instance;
-    static bool _quitting;
-    static bool _destroyed;
-    static EngineHost? _run;
+    /// <summary>The instance of one run and whether it went away (destroyed, or the application quit).</summary>
+    sealed class Held
+    {
+        public T? Instance;
+        public bool Quitting, Destroyed;
+    }
+
+    static readonly RunLocal<Held> Run = new(() => new Held());
 
     /// <summary>The instance, or null (with an error line) once the application began to quit.</summary>
     public static T? Instance
     {
         get
         {
-            FollowRun();
-            if (_quitting)
+            var held = Run.Value;
+            if (held.Quitting)
             {
                 Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} [MonoSingleton] is already destroyed. ", typeof(T).FullName)
                     + "Please check HasInstance or IsDestroyed before accessing instance in the destructor.");
                 return null;
             }
-            _instance ??= EngineHost.Current.Scenes.FindFirstObjectOfType<T>();
-            if (_instance is null) Instantiate();
-            return _instance;
+            held.Instance ??= EngineHost.Current.Scenes.FindFirstObjectOfType<T>();
+            if (held.Instance is null) Instantiate();
+            return held.Instance;
         }
     }
 
-    public static bool HasInstance
-    {
-        get
-        {
-            FollowRun();
-            return _instance is not null;
-        }
-    }
+    public static bool HasInstance => Run.Value.Instance is not null;
 
     /// <summary>Set once an instance was destroyed or the application quit; it stays set for the run.</summary>
-    public static bool IsDestroyed
-    {
-        get
-        {
-            FollowRun();
-            return _destroyed;
-        }
-    }
+    public static bool IsDestroyed => Run.Value.Destroyed;
 
     /// <summary>Creates the instance on a new object named with the class's full name.</summary>
-    public static void Instantiate()
-    {
-        FollowRun();
-        _instance = new SceneObject(typeof(T).FullName!).AddComponent<T>();
-    }
+    public static void Instantiate() => Run.Value.Instance = new SceneObject(typeof(T).FullName!).AddComponent<T>();
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of scaled game time, on this object.</summary>
     public Routine Delay(float seconds, Action action) => StartCoroutine(WaitForSeconds(seconds, action));
@@ -77,18 +64,18 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
     protected override void OnDestroy()
     {
         // A duplicate that goes away must not take the held instance with it.
-        if (!ReferenceEquals(_instance, this) || !ReferenceEquals(Host, _run)) return;
-        _instance = null;
-        _destroyed = true;
+        if (HeldOfMyRun() is not { } held || !ReferenceEquals(held.Instance, this)) return;
+        held.Instance = null;
+        held.Destroyed = true;
     }
 
     /// <summary>Overrides call this last.</summary>
     protected override void OnApplicationQuit()
     {
-        if (!ReferenceEquals(Host, _run)) return;
-        _instance = null;
-        _destroyed = true;
-        _quitting = true;
+        if (HeldOfMyRun() is not { } held) return;
+        held.Instance = null;
+        held.Destroyed = true;
+        held.Quitting = true;
     }
 
     static IEnumerator WaitForSeconds(float seconds, Action action)
@@ -97,15 +84,8 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>, n
         action();
     }
 
-    static void FollowRun()
-    {
-        var host = EngineHost.Current;
-        if (ReferenceEquals(_run, host)) return;
-        _run = host;
-        _instance = null;
-        _quitting = false;
-        _destroyed = false;
-    }
+    // A component of an earlier host going away leaves the current run alone.
+    Held? HeldOfMyRun() => EngineHost.HasCurrent && ReferenceEquals(Host, EngineHost.Current) ? Run.Value : null;
 }
 
 /// <summary>The object "Singletons" that every single-instance component hangs under; kept across scene loads.</summary>
@@ -113,17 +93,18 @@ public static class SingletonRoot
 {
     public const string Name = "Singletons";
 
-    static RectTransform? _root;
+    static readonly RunLocal<StrongBox<RectTransform?>> Root = new(() => new StrongBox<RectTransform?>());
 
     public static RectTransform GetRoot()
     {
-        if (_root is null || !_root.SceneObject.IsAlive || !ReferenceEquals(_root.SceneObject.Host, EngineHost.Current))
+        var held = Root.Value;
+        if (held.Value is not { SceneObject.IsAlive: true })
         {
             var root = new SceneObject(Name);
             root.KeepAcrossLoads();
-            _root = root.Transform;
+            held.Value = root.Transform;
         }
-        return _root;
+        return held.Value;
     }
 }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Routines;
 using Reelhouse.Engine.Scene;
 using Reelhouse.Game.Framework.UI;
@@ -30,23 +31,12 @@ public interface ISdkProvider
 /// </summary>
 public sealed class SdkBridge : ISdkProvider
 {
-    static SdkBridge? _bridge;
+    static readonly RunLocal<SdkBridge> Run = new(() => new SdkBridge());
 
     SdkBridge() => Provider = this;
 
-    /// <summary>The shared bridge, made on first use.</summary>
-    public static SdkBridge Bridge
-    {
-        get
-        {
-            if (_bridge is null)
-            {
-                _bridge = new SdkBridge();
-                SingletonRegistry.Track(() => _bridge = null);
-            }
-            return _bridge;
-        }
-    }
+    /// <summary>The shared bridge of this run, made on first use.</summary>
+    public static SdkBridge Bridge => Run.Value;
 
     /// <summary>The current provider; a new one takes effect at the next call.</summary>
     public static ISdkProvider Instance => Bridge.Provider;

@@ -1,3 +1,5 @@
+using Reelhouse.Engine.Core;
+
 namespace Reelhouse.Game.Framework.UI;
 
 public enum ScreenOrientation { Portrait, PortraitUpsideDown, LandscapeLeft, LandscapeRight, AutoRotation }
@@ -8,30 +10,41 @@ public enum ScreenOrientation { Portrait, PortraitUpsideDown, LandscapeLeft, Lan
 /// </summary>
 public static class OrientationUtil
 {
-    public static ScreenOrientation Orientation { get; private set; } = ScreenOrientation.Portrait;
-    public static bool AutorotateToPortrait { get; private set; } = true;
-    public static bool AutorotateToPortraitUpsideDown { get; private set; }
-    public static bool AutorotateToLandscapeLeft { get; private set; }
-    public static bool AutorotateToLandscapeRight { get; private set; }
+    /// <summary>What the game asked for in this run; each run starts in portrait.</summary>
+    sealed class Asked
+    {
+        public ScreenOrientation Orientation = ScreenOrientation.Portrait;
+        public bool ToPortrait = true, ToPortraitUpsideDown, ToLandscapeLeft, ToLandscapeRight;
+    }
+
+    static readonly RunLocal<Asked> Run = new(() => new Asked());
+
+    public static ScreenOrientation Orientation => Run.Value.Orientation;
+    public static bool AutorotateToPortrait => Run.Value.ToPortrait;
+    public static bool AutorotateToPortraitUpsideDown => Run.Value.ToPortraitUpsideDown;
+    public static bool AutorotateToLandscapeLeft => Run.Value.ToLandscapeLeft;
+    public static bool AutorotateToLandscapeRight => Run.Value.ToLandscapeRight;
 
     /// <summary>Turns to portrait or landscape-left and allows rotation only to that orientation.</summary>
     public static void SetOrientation(ScreenOrientation orientation)
     {
-        if (orientation == Orientation) return;
-        AutorotateToLandscapeRight = false;
-        AutorotateToPortraitUpsideDown = false;
-        AutorotateToPortrait = orientation == ScreenOrientation.Portrait;
-        AutorotateToLandscapeLeft = orientation == ScreenOrientation.LandscapeLeft;
-        Orientation = orientation;
+        var asked = Run.Value;
+        if (orientation == asked.Orientation) return;
+        asked.ToLandscapeRight = false;
+        asked.ToPortraitUpsideDown = false;
+        asked.ToPortrait = orientation == ScreenOrientation.Portrait;
+        asked.ToLandscapeLeft = orientation == ScreenOrientation.LandscapeLeft;
+        asked.Orientation = orientation;
     }
 
     /// <summary>Allows no automatic rotation at all.</summary>
     public static void LockRotation()
     {
-        AutorotateToPortrait = false;
-        AutorotateToPortraitUpsideDown = false;
-        AutorotateToLandscapeLeft = false;
-        AutorotateToLandscapeRight = false;
+        var asked = Run.Value;
+        asked.ToPortrait = false;
+        asked.ToPortraitUpsideDown = false;
+        asked.ToLandscapeLeft = false;
+        asked.ToLandscapeRight = false;
     }
 
     public static bool IsPortrait() => Orientation == ScreenOrientation.Portrait;

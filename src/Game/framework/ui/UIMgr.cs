@@ -46,8 +46,6 @@ public sealed class UIMgr : Component
 
     static readonly UILayer[] AllLayers = Enum.GetValues<UILayer>();
 
-    static UIMgr? _instance;
-
     readonly Dictionary<UILayer, LayerStack> layerStacks = [];
     readonly Dictionary<string, IUIView?> viewDict = new(StringComparer.Ordinal);
     ViewCamera? uiCamera;
@@ -55,7 +53,7 @@ public sealed class UIMgr : Component
     ScreenMatchMode matchMode = ScreenMatchMode.Expand;
 
     /// <summary>The manager of the running host, or null before one was created.</summary>
-    public static UIMgr? Instance => SingleComponent.Live(_instance);
+    public static UIMgr? Instance => SingleComponent.Held<UIMgr>();
 
     /// <summary>Creates the manager from its template, unless the running host has one already.</summary>
     public static UIMgr Create()
@@ -112,7 +110,7 @@ public sealed class UIMgr : Component
 
     protected override void Awake()
     {
-        if (!SingleComponent.Claim(ref _instance, this)) return;
+        if (!SingleComponent.Claim(this)) return;
         Host.Ui.Events.MultiTouchEnabled = false;
         UICanvas = SceneObject.Find("UICanvas")?.GetComponent<Canvas>();
         if (UICanvas is null) Log.Error("UIMgr: the child \"UICanvas\" with a canvas is missing");
@@ -122,7 +120,7 @@ public sealed class UIMgr : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        SingleComponent.Release(this);
     }
 
     void InitLayers()

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Routines;
@@ -29,8 +30,14 @@ public abstract class UIView : IUIView
     public Type? BackFromView { get; set; }
     public Type? OpenFromView { get; set; }
 
-    /// <summary>The area of the screen free of cut-outs, in pixels; null when it is the whole screen (a desktop window).</summary>
-    public static Rect? SafeArea { get; set; }
+    static readonly RunLocal<StrongBox<Rect?>> SafeAreaOfRun = new(() => new StrongBox<Rect?>());
+
+    /// <summary>The area of the screen free of cut-outs, in pixels, for this run; null when it is the whole screen (a desktop window).</summary>
+    public static Rect? SafeArea
+    {
+        get => SafeAreaOfRun.Value.Value;
+        set => SafeAreaOfRun.Value.Value = value;
+    }
 
     public abstract void OnInit();
     public abstract void OnShow();

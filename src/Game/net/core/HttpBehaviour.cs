@@ -1,4 +1,3 @@
-using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Scene;
 
 namespace Reelhouse.Game.Net.Core;
@@ -8,18 +7,9 @@ public sealed class HttpBehaviour : Component
 {
     public const string ObjectName = "HttpClientLayer";
 
-    static HttpBehaviour? _instance;
-
     /// <summary>The component of the running engine; made on an object "HttpClientLayer" when there is none.</summary>
-    public static HttpBehaviour Instance
-    {
-        get
-        {
-            if (_instance is null || !_instance.IsAlive || !ReferenceEquals(_instance.Host, EngineHost.Current))
-                _instance = new SceneObject(ObjectName).AddComponent<HttpBehaviour>();
-            return _instance;
-        }
-    }
+    public static HttpBehaviour Instance =>
+        SingleComponent.Held<HttpBehaviour>() ?? SingleComponent.Hold(new SceneObject(ObjectName).AddComponent<HttpBehaviour>());
 
     protected override void Awake() => SceneObject.KeepAcrossLoads();
 }

@@ -31,8 +31,6 @@ public sealed class OstrelUploader : Component
     public const int MaxBuffered = 1000;
     const string Tag = "OstrelUploader";
 
-    static OstrelUploader? _instance;
-
     readonly LinkedQueue<OstrelData> _buffer = new();
     readonly WaitForSecondsRealtime _heartbeatWait = new(HeartbeatSeconds);
     OstrelEventApi _api = null!;
@@ -56,7 +54,7 @@ public sealed class OstrelUploader : Component
     {
         if (Live is { } live) return live;
         var uploader = new SceneObject(ObjectName).AddComponent<OstrelUploader>();
-        _instance = uploader;
+        SingleComponent.Hold(uploader);
         uploader._api = new OstrelEventApi(ServerPrefixCfg.Get(key));
         var saved = TokenStore.Instance.LoadEventBuffer();
         if (saved.Length > 0)
@@ -81,7 +79,7 @@ public sealed class OstrelUploader : Component
     /// <summary>Whether <see cref="Get"/> has made the uploader of this run (asked without the error line).</summary>
     public static bool HasInstance => Live is not null;
 
-    static OstrelUploader? Live => SingleComponent.Live(_instance);
+    static OstrelUploader? Live => SingleComponent.Held<OstrelUploader>();
 
     /// <summary>The heartbeat: <paramref name="uo"/> 1 for the first after start, 0 otherwise.</summary>
     public void Upload19(int uo)

@@ -12,22 +12,7 @@ public static class AdMobBridge
     public const int Portrait = 1;
     public const int Landscape = 2;
 
-    static JavaObject? _activity;
-    static JavaRuntime? _runtime;
-
-    static JavaObject Activity
-    {
-        get
-        {
-            var runtime = JavaRuntime.Current;
-            if (_activity is null || !ReferenceEquals(runtime, _runtime))
-            {
-                _runtime = runtime;
-                _activity = new JavaClass(JavaPlayer.ClassName, runtime).GetStatic<JavaObject>(JavaPlayer.CurrentActivityField);
-            }
-            return _activity;
-        }
-    }
+    static JavaObject Activity => PlayerActivity.Current;
 
     public static void InitAdMobAds(AdMobListener listener) => Call("InitAdMobAds", listener);
 

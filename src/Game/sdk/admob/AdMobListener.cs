@@ -1,4 +1,5 @@
 using Reelhouse.Engine.Platform.Java;
+using Reelhouse.Engine.Core;
 using Reelhouse.Game.Framework.Core;
 
 namespace Reelhouse.Game.Sdk.AdMob;
@@ -11,34 +12,47 @@ public sealed class AdMobListener() : JavaProxy(InterfaceFullName)
 {
     public const string InterfaceFullName = JavaPlayer.PackageName + ".AdMobListener";
 
-    static AdMobListener() => SingletonRegistry.Track(ClearSubscriptions);
+    /// <summary>The subscribers of one run: a fresh game never calls the last one's handlers.</summary>
+    sealed class Subscribers
+    {
+        public Action? InitializationComplete, OpenAdLoaded, OpenAdShowedFullScreenContent, OpenAdDismissedFullScreenContent, OpenAdClicked;
+        public Action<int, string>? OpenAdFailedToLoad, OpenAdFailedToShowFullScreenContent;
+        public Action<AdMobPaidValue>? OpenAdPaidEvent;
+    }
 
-    public static event Action? OnInitializationComplete;
-    public static event Action? OnOpenAdLoaded;
-    public static event Action<int, string>? OnOpenAdFailedToLoad;
-    public static event Action? OnOpenAdShowedFullScreenContent;
-    public static event Action<int, string>? OnOpenAdFailedToShowFullScreenContent;
-    public static event Action? OnOpenAdDismissedFullScreenContent;
-    public static event Action? OnOpenAdClicked;
-    public static event Action<AdMobPaidValue>? OnOpenAdPaidEvent;
+    static readonly RunLocal<Subscribers> Run = new(() => new Subscribers());
 
-    public void onInitializationComplete() => Post(OnInitializationComplete);
+    static Subscribers S => Run.Value;
 
-    public void onOpenAdLoaded() => Post(OnOpenAdLoaded);
+    // A call that arrives after the run has ended finds no subscriber.
+    static Subscribers? Called => EngineHost.HasCurrent ? Run.Value : null;
 
-    public void onOpenAdFailedToLoad(int code, string message) => Post(OnOpenAdFailedToLoad, code, message);
+    public static event Action? OnInitializationComplete { add => S.InitializationComplete += value; remove => S.InitializationComplete -= value; }
+    public static event Action? OnOpenAdLoaded { add => S.OpenAdLoaded += value; remove => S.OpenAdLoaded -= value; }
+    public static event Action<int, string>? OnOpenAdFailedToLoad { add => S.OpenAdFailedToLoad += value; remove => S.OpenAdFailedToLoad -= value; }
+    public static event Action? OnOpenAdShowedFullScreenContent { add => S.OpenAdShowedFullScreenContent += value; remove => S.OpenAdShowedFullScreenContent -= value; }
+    public static event Action<int, string>? OnOpenAdFailedToShowFullScreenContent { add => S.OpenAdFailedToShowFullScreenContent += value; remove => S.OpenAdFailedToShowFullScreenContent -= value; }
+    public static event Action? OnOpenAdDismissedFullScreenContent { add => S.OpenAdDismissedFullScreenContent += value; remove => S.OpenAdDismissedFullScreenContent -= value; }
+    public static event Action? OnOpenAdClicked { add => S.OpenAdClicked += value; remove => S.OpenAdClicked -= value; }
+    public static event Action<AdMobPaidValue>? OnOpenAdPaidEvent { add => S.OpenAdPaidEvent += value; remove => S.OpenAdPaidEvent -= value; }
 
-    public void onOpenAdShowedFullScreenContent() => Post(OnOpenAdShowedFullScreenContent);
+    public void onInitializationComplete() => Post(Called?.InitializationComplete);
 
-    public void onOpenAdFailedToShowFullScreenContent(int code, string message) => Post(OnOpenAdFailedToShowFullScreenContent, code, message);
+    public void onOpenAdLoaded() => Post(Called?.OpenAdLoaded);
 
-    public void onOpenAdDismissedFullScreenContent() => Post(OnOpenAdDismissedFullScreenContent);
+    public void onOpenAdFailedToLoad(int code, string message) => Post(Called?.OpenAdFailedToLoad, code, message);
 
-    public void onOpenAdClicked() => Post(OnOpenAdClicked);
+    public void onOpenAdShowedFullScreenContent() => Post(Called?.OpenAdShowedFullScreenContent);
+
+    public void onOpenAdFailedToShowFullScreenContent(int code, string message) => Post(Called?.OpenAdFailedToShowFullScreenContent, code, message);
+
+    public void onOpenAdDismissedFullScreenContent() => Post(Called?.OpenAdDismissedFullScreenContent);
+
+    public void onOpenAdClicked() => Post(Called?.OpenAdClicked);
 
     public void onOpenAdPaidEvent(string currencyCode, long valueMicros, int precisionType)
     {
-        var handlers = OnOpenAdPaidEvent;
+        var handlers = Called?.OpenAdPaidEvent;
         if (handlers is not null) MainThreadCallback.PostMainThread(handlers, new AdMobPaidValue(currencyCode, valueMicros, precisionType));
     }
 
@@ -50,19 +64,5 @@ public sealed class AdMobListener() : JavaProxy(InterfaceFullName)
     static void Post(Action<int, string>? handlers, int code, string message)
     {
         if (handlers is not null) MainThreadCallback.PostMainThread(handlers, code, message ?? "");
-    }
-
-    // The events outlive a run of the game in one process; a fresh game must not call the last one's handlers.
-    static void ClearSubscriptions()
-    {
-        OnInitializationComplete = null;
-        OnOpenAdLoaded = null;
-        OnOpenAdFailedToLoad = null;
-        OnOpenAdShowedFullScreenContent = null;
-        OnOpenAdFailedToShowFullScreenContent = null;
-        OnOpenAdDismissedFullScreenContent = null;
-        OnOpenAdClicked = null;
-        OnOpenAdPaidEvent = null;
-        SingletonRegistry.Track(ClearSubscriptions);
     }
 }

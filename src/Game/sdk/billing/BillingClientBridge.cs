@@ -1,5 +1,4 @@
 using Reelhouse.Engine.Platform.Java;
-using Reelhouse.Game.Framework.Core;
 
 namespace Reelhouse.Game.Sdk.Billing;
 
@@ -19,19 +18,8 @@ public static class BillingClientBridge
     public const string QueryProductDetailsParamsMethod = "getQueryProductDetailsParams";
     public const string BillingFlowParamsMethod = "getBillingFlowParams";
 
-    static JavaObject? _activity;
-
-    /// <summary>The engine's current Android activity, read the first time it is needed and kept.</summary>
-    public static JavaObject Activity
-    {
-        get
-        {
-            if (_activity is not null) return _activity;
-            var activity = new JavaClass(JavaPlayer.ClassName).GetStatic<JavaObject>(JavaPlayer.CurrentActivityField);
-            SingletonRegistry.Track(() => _activity = null);
-            return _activity = activity;
-        }
-    }
+    /// <summary>The engine's current Android activity (see <see cref="PlayerActivity"/>).</summary>
+    public static JavaObject Activity => PlayerActivity.Current;
 
     /// <summary>A new client with <paramref name="listener"/> for purchase updates and pending purchases enabled.</summary>
     public static BillingClientHandle NewClient(PurchasesUpdatedListener listener) =>

@@ -59,7 +59,7 @@ public sealed class MainServer : Component, IDelayedCall
         get
         {
             var held = Run.Value;
-            return held.server = NamedManager.Resolve(held.server, "MainServer");
+            return held.server = SingleComponent.Resolve(held.server, "MainServer");
         }
     }
 

@@ -13,9 +13,10 @@ public sealed class EventBusTests : IDisposable
 
     readonly List<string> _calls = [];
 
-    public EventBusTests() => EventBus.Reset();
+    // Each test is a run of its own: the bus it fills is gone with the host.
+    readonly Reelhouse.Engine.Testing.HeadlessHost _host = new();
 
-    public void Dispose() => EventBus.Reset();
+    public void Dispose() => _host.Dispose();
 
     Action<object?[]> Record(string tag) => p => _calls.Add(tag + ":" + string.Join(",", p));
 
@@ -143,13 +144,7 @@ public sealed class DelayedDispatchTests : IDisposable
     readonly Reelhouse.Engine.Testing.HeadlessHost _host = new(0.02f);
     readonly List<double> _deliveries = [];
 
-    public DelayedDispatchTests() => EventBus.Reset();
-
-    public void Dispose()
-    {
-        EventBus.Reset();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     sealed class Owner : ILifetime
     {

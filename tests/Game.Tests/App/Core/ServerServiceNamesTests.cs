@@ -19,17 +19,7 @@ public sealed class ServerServiceNamesTests : IDisposable
 
     readonly HeadlessHost _host = new(0.02f);
 
-    public ServerServiceNamesTests()
-    {
-        EventBus.Reset();
-        TimerMgr.Reset();
-    }
-
-    public void Dispose()
-    {
-        EventBus.Reset();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData("", "")]

@@ -19,7 +19,6 @@ public sealed class TimerMgrTests
     public void HandlesCountUpFromOneAndAreNeverGivenOutAgain()
     {
         using var host = new HeadlessHost();
-        TimerMgr.Reset();
         Assert.Equal(1, TimerMgr.AddTimer(1f, () => { }, false));
         Assert.Equal(2, TimerMgr.AddTimer(1f, () => { }, false));
         TimerMgr.RemoveTimer(2);
@@ -30,7 +29,6 @@ public sealed class TimerMgrTests
     public void ALoopingTimerRunsOnGameTimeUntilRemoved()
     {
         using var host = new HeadlessHost(0.1f);
-        TimerMgr.Reset();
         var fired = 0;
         var handle = TimerMgr.AddTimer(0.5f, () => fired++, true);
         host.Advance(1.05);
@@ -48,7 +46,6 @@ public sealed class TimerMgrTests
     public void PauseResumeAndRemoveAllReachEveryTimerOfTheHost()
     {
         using var host = new HeadlessHost(0.1f);
-        TimerMgr.Reset();
         var fired = new List<string>();
         var handle = TimerMgr.AddTimer(0.5f, () => fired.Add("registered"), true);
         Reelhouse.Engine.Timers.GameTimers.Add(0.5f, () => fired.Add("other"), loop: true);
@@ -72,7 +69,6 @@ public sealed class TimerMgrTests
     public void AnUnknownHandleWarnsButHandleZeroIsSilent()
     {
         using var host = new HeadlessHost();
-        TimerMgr.Reset();
         TimerMgr.RemoveTimer(0);
         Assert.Empty(host.Log.Entries);
         TimerMgr.RemoveTimer(41);

@@ -10,12 +10,6 @@ public sealed class GmPanelTests : IDisposable
     readonly FeatureRun _run = new();
     readonly List<object?[]> _sent = [];
 
-    public GmPanelTests()
-    {
-        GmPanelLogic.selectedMode = 0;
-        GmPanelLogic.selectedTask = 0;
-    }
-
     public void Dispose() => _run.Dispose();
 
     void Open()

@@ -32,7 +32,6 @@ public sealed class RankTests : IDisposable
     public void TheMarqueeWalksTheDaysListAndStartsAgainAfterItsLastEntry()
     {
         _run.Host.WallClock.UtcNow = new DateTimeOffset(2026, 1, 3, 12, 0, 0, TimeSpan.Zero);
-        RankLogic.curShowRankNum = 0;
 
         var lines = Enumerable.Range(0, 31).Select(_ => RankLogic.getPaoMaDengRankString()).ToList();
 

@@ -24,7 +24,6 @@ public sealed class InitMgrTests : IDisposable
     public void Dispose()
     {
         Log.Enabled = true;
-        SingletonRegistry.ResetAll();
         AndroidBridge.Use(new FakeDevicePlatform());
         _data.Dispose();
     }
@@ -74,13 +73,11 @@ public sealed class InitMgrTests : IDisposable
 
     void Run(Start start, Action<HeadlessHost>? check = null)
     {
-        SingletonRegistry.ResetAll();
         GameSettings.Use(QuietSettings);
-        LocalRecord.Install(OpenRecords());
         AndroidBridge.Use(new FakeDevicePlatform { DeviceUniqueIdentifier = start.Device, VersionCode = start.Version });
-        SdkBridge.SetProvider(new RecordingSdkProvider(_uploads));
-
         using var host = new HeadlessHost(utcStart: FirstStart.AddHours(start.HoursLater), zone: Zone);
+        LocalRecord.Install(OpenRecords());
+        SdkBridge.SetProvider(new RecordingSdkProvider(_uploads));
         host.Scenes.Register(InitMgr.SplashScene, _ => _splashes.Add(start.Device));
         new SceneObject("Init").AddComponent<InitMgr>();
         host.Step();

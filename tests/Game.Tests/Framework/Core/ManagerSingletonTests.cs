@@ -10,13 +10,7 @@ public sealed class ManagerSingletonTests : IDisposable
 {
     readonly HeadlessHost _host = new();
 
-    public ManagerSingletonTests() => SingletonRegistry.ResetAll();
-
-    public void Dispose()
-    {
-        SingletonRegistry.ResetAll();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void InitRunsOnceWhenTheInstanceIsMade()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Reelhouse.Engine.Testing;
 using Reelhouse.Game.Framework.Core;
 
 namespace Reelhouse.Game.Tests.Framework.Core;
@@ -25,11 +26,15 @@ public class UtilityTests
     public void IsNumberKnowsTheNumericKinds(object? value, bool expected) => Assert.Equal(expected, CompareUtil<int>.IsNumber(value));
 
     [Fact]
-    public void PlainSingletonsAreMadeOnceUntilReset()
+    public void PlainSingletonsAreMadeOncePerRun()
     {
-        var first = Counter.Instance;
-        Assert.Same(first, Counter.Instance);
-        SingletonRegistry.ResetAll();
+        Counter first;
+        using (new HeadlessHost())
+        {
+            first = Counter.Instance;
+            Assert.Same(first, Counter.Instance);
+        }
+        using var next = new HeadlessHost();
         Assert.NotSame(first, Counter.Instance);
     }
 

@@ -15,7 +15,6 @@ public sealed class WeightedDrawTests : IDisposable
 
     public WeightedDrawTests()
     {
-        SingletonRegistry.ResetAll();
         _draw = new WeightedDraw(total =>
         {
             _totals.Add(total);
@@ -23,11 +22,7 @@ public sealed class WeightedDrawTests : IDisposable
         }, () => ConfigMgr.Instance);
     }
 
-    public void Dispose()
-    {
-        SingletonRegistry.ResetAll();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     static void Table(params (int Key, int Group, int Weight, bool Special, bool Effective, bool Extra)[] rows) =>
         ConfigMgr.Instance.Inject<RandomCfg>("[" + string.Join(",", rows.Select(r =>

@@ -1,4 +1,5 @@
 using Reelhouse.Engine.Logging;
+using Reelhouse.Engine.Testing;
 using Reelhouse.Game.Framework.Platform;
 using Reelhouse.Game.Framework.Record;
 using Reelhouse.Game.Framework.Time;
@@ -10,6 +11,7 @@ public sealed class AndroidBridgeTests : IDisposable
 {
     readonly FakeDevicePlatform _device = new();
     readonly LogCapture _log = new();
+    readonly HeadlessHost _host = new();
 
     public AndroidBridgeTests()
     {
@@ -19,6 +21,7 @@ public sealed class AndroidBridgeTests : IDisposable
 
     public void Dispose()
     {
+        _host.Dispose();
         _log.Dispose();
         AndroidBridge.Use(new FakeDevicePlatform());
     }

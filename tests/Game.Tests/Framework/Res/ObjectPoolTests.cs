@@ -18,11 +18,7 @@ public sealed class ObjectPoolTests : IDisposable
     public ObjectPoolTests() =>
         _host.Engine.Assets = new AssetIndex(new MemoryAssetSource().Add(CoinPath + ".prefab", """{ "name": "coin", "children": [{ "name": "shine" }] }"""));
 
-    public void Dispose()
-    {
-        SingletonRegistry.ResetAll();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void TwoSpawnsGiveTwoObjectsAndARecycledOneComesBackFirst()

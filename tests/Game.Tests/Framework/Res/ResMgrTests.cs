@@ -24,11 +24,7 @@ public sealed class ResMgrTests : IDisposable
         _builtin.Add("UI/Title.txt", "built-in title").Add("Data/Only.txt", "only built-in");
     }
 
-    public void Dispose()
-    {
-        SingletonRegistry.ResetAll();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     void Open() => _host.Engine.Assets = new AssetIndex(_builtin);
 
@@ -118,7 +114,7 @@ public sealed class ResMgrTests : IDisposable
     public void TheRepositorySettingsAndTablesLoadThroughTheGameResources()
     {
         _host.Engine.Assets = AssetIndex.OpenDefault();
-        SingletonRegistry.ResetAll();
+        GameSettings.Use(GameSettingsSource.LoadDefault());
         Assert.Equal(TestSettings.Repository.RecordKey, GameSettings.Instance.RecordKey);
         Assert.Equal("click", ConfigMgr.Instance.Get<AudioCfg>(1)!.Path);
     }

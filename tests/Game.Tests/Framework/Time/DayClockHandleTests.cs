@@ -41,9 +41,11 @@ public sealed class DayClockHandleTests : IDisposable
     /// <summary>The game ends and starts again <paramref name="later"/> on: a new host, the same records.</summary>
     DayClockHandle RestartAfter(TimeSpan later)
     {
+        var records = LocalRecord.Instance;
         _host.Engine.Quit();
         _host.WallClock.Advance(later);
         _restarted = new EngineHost(_host.WallClock);
+        LocalRecord.Install(records);
         return StartHandle();
     }
 

@@ -9,11 +9,7 @@ public sealed class CameraAdapterTests : IDisposable
 {
     readonly HeadlessHost _host = new();
 
-    public void Dispose()
-    {
-        OrientationUtil.SetOrientation(ScreenOrientation.Portrait);
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     (ViewCamera Camera, CameraAdapter Adapter, SceneObject Background) Adapt(int width, int height, bool orthographic, float size, float x = 0f, bool fixX = false)
     {

@@ -209,18 +209,11 @@ public sealed class FrameworkViewTests : IDisposable
     public void PagesFitTheirFirstChildIntoTheSafeArea()
     {
         UIView.SafeArea = new Reelhouse.Engine.Core.Rect(0f, 40f, 540f, 880f);
-        try
-        {
-            var page = UIMgr.GetView<PageA>()!;
-            page.Open();
-            var scale = _ui.Ui.CanvasScaleFactor;
-            var child = page.Root!.SceneObject.GetChild(0).Transform;
-            Assert.Equal(new Vector2(0f, 40f / scale), child.OffsetMin);
-            Assert.Equal(new Vector2(0f, -40f / scale), child.OffsetMax);
-        }
-        finally
-        {
-            UIView.SafeArea = null;
-        }
+        var page = UIMgr.GetView<PageA>()!;
+        page.Open();
+        var scale = _ui.Ui.CanvasScaleFactor;
+        var child = page.Root!.SceneObject.GetChild(0).Transform;
+        Assert.Equal(new Vector2(0f, 40f / scale), child.OffsetMin);
+        Assert.Equal(new Vector2(0f, -40f / scale), child.OffsetMax);
     }
 }

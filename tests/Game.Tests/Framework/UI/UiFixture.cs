@@ -19,7 +19,6 @@ sealed class UiFixture : IDisposable
 {
     public UiFixture(bool createUi = true)
     {
-        SingletonRegistry.ResetAll();
         Host = new HeadlessHost();
         Device = new FakeDevicePlatform();
         AndroidBridge.Use(Device);
@@ -45,11 +44,7 @@ sealed class UiFixture : IDisposable
 
     public Vector2 CentreOf(SceneObject target) => Host.Pointer.CentreOf(target);
 
-    public void Dispose()
-    {
-        SingletonRegistry.ResetAll();
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }
 
 /// <summary>An SDK provider that writes down analytics events and banner requests; routines run on the framework's host.</summary>

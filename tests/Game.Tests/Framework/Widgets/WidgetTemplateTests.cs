@@ -51,14 +51,12 @@ public class WidgetTemplateTests
     {
         using var host = new HeadlessHost();
         GameSettings.Use(TestSettings.Repository);
-        SingletonRegistry.ResetAll();
 
         var atlas = ResMgr.Instance.GetAtlas("UI/Atlas/Badges")!;
         Assert.Equal(["star", "clover", "heart", "horseshoe"], atlas.SpriteNames);
         Assert.All(atlas.SpriteNames, n => Assert.Equal(atlas.Texture, atlas.GetSprite(n)!.Texture));
         Assert.Equal("UI/Atlas/Badges.png", atlas.Texture.Path);
         Assert.Empty(host.Log.AtLeast(LogLevel.Warning));
-        SingletonRegistry.ResetAll();
     }
 
     [Fact]

@@ -252,7 +252,10 @@ public sealed class OfflineUploaderTests() : NetFixture(frameSeconds: 60f)
 
 public sealed class TokenStoreTests : NetFixture
 {
-    readonly TokenStore _store = TokenStore.Instance;
+    readonly TokenStore _store;
+
+    // The fixture's run begins in the base constructor, after field initialisers.
+    public TokenStoreTests() => _store = TokenStore.Instance;
 
     [Fact]
     public void AFreshInstallHasNothing()

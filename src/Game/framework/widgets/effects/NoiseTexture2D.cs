@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Rendering;
@@ -18,7 +17,7 @@ namespace Reelhouse.Game.Framework.Widgets.Effects;
 public sealed class NoiseTexture2D : Component
 {
     // Restored textures by source name, for the lifetime of the run (one engine host).
-    static readonly ConditionalWeakTable<EngineHost, Dictionary<string, TextureHandle>> restoredCache = [];
+    static readonly RunLocal<Dictionary<string, TextureHandle>> restoredCache = new(() => new Dictionary<string, TextureHandle>(StringComparer.Ordinal));
     static (int Seed, int Length, byte[] Key)? _key;
 
     public RawImage? rawImage;
@@ -41,7 +40,7 @@ public sealed class NoiseTexture2D : Component
     {
         if (texture is not { Path: { Length: > 0 } name }) return null;
         var host = EngineHost.Current;
-        var cache = restoredCache.GetOrCreateValue(host);
+        var cache = restoredCache.Value;
         if (cache.TryGetValue(name, out var known)) return known;
         var bytes = host.Assets.LoadImage(name)?.ReadBytes();
         if (bytes is null)
