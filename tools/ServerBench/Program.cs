@@ -8,6 +8,7 @@ using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
 using Reelhouse.Game.Server.Data.Config;
 using Reelhouse.Game.Server.Features;
+using Reelhouse.Game.Server.Protocol;
 using Reelhouse.Tools;
 
 // Times the server on a grown-up state (six bank offers, a full daily-task list, six bubbles and six wheel
@@ -35,11 +36,11 @@ FillGrownUpState(server.sData);
 server.SaveData();
 SaveFile.Current.Flush();
 var delivered = 0;
-services.Listen("notify_user_chip", _ => delivered++);
+services.Listen(Answers.Core.notify_user_chip, _ => delivered++);
 
-var refreshChip = server.cmd!.handlers["reqRefreshChip"];
+var refreshChip = server.cmd!.handlers[Requests.Core.reqRefreshChip];
 Report("reqRefreshChip handler", samples, () => refreshChip([]), () => host.Step());
-foreach (var name in new[] { "reqBankData", "reqDayTaskData", "reqLuckyRewardData" })
+foreach (var name in new[] { Requests.Bank.reqBankData, Requests.DayTask.reqDayTaskData, Requests.Lucky.reqLuckyRewardData })
 {
     var handler = server.cmd.handlers[name];
     Report(name + " handler", samples, () => handler([]), () => host.Step());
@@ -49,7 +50,7 @@ const int inFlight = 500;
 Report($"reqRefreshChip request, end to end (per request, {inFlight} in flight)", samples / 20, () =>
 {
     delivered = 0;
-    for (var i = 0; i < inFlight; i++) MainServer.C2S_sendMsg("reqRefreshChip");
+    for (var i = 0; i < inFlight; i++) MainServer.C2S_sendMsg(Requests.Core.reqRefreshChip);
     while (delivered < inFlight) host.Step();
 }, perCall: inFlight);
 

@@ -4,6 +4,7 @@ using Reelhouse.Engine.UI.Widgets;
 using Reelhouse.Game.Features.Awards;
 using Reelhouse.Game.Features.TestAds;
 using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.Server.Protocol;
 using Reelhouse.Game.Slot;
 using Reelhouse.Game.App.Awards;
 
@@ -48,7 +49,7 @@ sealed class RoomDriver(EngineHost host)
     {
         if (Room is not { } room || room.CommonUI is not { } bar) return;
         if ((Reelhouse.Game.App.User.LocalUser.Instance.data?.spinTimes ?? 0) < 3 && host.Clock.FrameCount % 30 == 0)
-            MainServer.C2S_sendMsg("reqAddSpinTimes", 50);
+            MainServer.C2S_sendMsg(Requests.Core.reqAddSpinTimes, 50);
         AnswerPopUp();
         if (RoundsBefore > 0 && room.RoundsEnded >= RoundsBefore)
         {
@@ -71,7 +72,7 @@ sealed class RoomDriver(EngineHost host)
             // The box is opened for its advert, as a player would, once there is something in it.
             Reelhouse.Game.Server.Features.Safebox.SvrSafebox.GetData();
             if (bar.vaultValue <= 0) MainServer.Instance.sData.safebox.Gold = 5000;
-            MainServer.C2S_sendMsg("reqSafeboxData");
+            MainServer.C2S_sendMsg(Requests.Safebox.reqSafeboxData);
             host.Tweens.DelayedCall(0.5f, () =>
             {
                 Reelhouse.Game.Features.Safebox.SafeboxLogic.showUI(bar.vaultValue > 0 ? bar.vaultValue : 5000);
@@ -114,5 +115,5 @@ sealed class RoomDriver(EngineHost host)
         if (target is { ActiveInHierarchy: true } && target.GetComponent<Button>() is { Interactable: true } button) button.OnClick.Invoke();
     }
 
-    public void SetTestMode(string mode) => MainServer.C2S_sendMsg("onChangeTestMode", mode);
+    public void SetTestMode(string mode) => MainServer.C2S_sendMsg(Requests.Gm.onChangeTestMode, mode);
 }

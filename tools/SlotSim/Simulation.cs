@@ -6,6 +6,7 @@ using Reelhouse.Engine.Testing;
 using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Features;
+using Reelhouse.Game.Server.Protocol;
 using Reelhouse.Game.Server.Slot;
 using Reelhouse.Game.Server.Slot.Rooms;
 using Reelhouse.Game.Server.User;
@@ -67,7 +68,7 @@ sealed class Simulation(Options options, string dataFolder)
 
         SvrUserData.AddSpinTimes(options.Spins);
         SvrUserData.AddGold(options.StartGold);
-        Send("joinGame", options.Room);
+        Send(Requests.Slot.joinGame, options.Room);
         var startGold = SvrUserData.GetGold();
         var startCash = (decimal)SvrUserData.GetCash();
         var revu = options.Room == SlotRevuCfg.Name ? ((SvrSlotRevu)SvrSlotMgr.curGame!) : null;
@@ -150,14 +151,14 @@ sealed class Simulation(Options options, string dataFolder)
     /// <summary>One counted spin with everything it leads to: the turn, the bonus and the free series.</summary>
     void Spin(SvrSlotRevu? revu)
     {
-        Send("doSlotSpin", 1);
+        Send(Requests.Slot.doSlotSpin, 1);
         AnswerFeatures();
         if (revu is null) return;
         while (true)
         {
             var data = revu.GetRevuData();
-            if (data.Round.Free is { Total: > 0 }) Send("doSlotSpin", 1);
-            else if (data.FreeContinueDue) Send("doFreeContinue", (float)SlotRevuCfg.Current.freeContinueRounds.Min());
+            if (data.Round.Free is { Total: > 0 }) Send(Requests.Slot.doSlotSpin, 1);
+            else if (data.FreeContinueDue) Send(Requests.Slot.doFreeContinue, (float)SlotRevuCfg.Current.freeContinueRounds.Min());
             else break;
             AnswerFeatures();
         }
@@ -168,8 +169,8 @@ sealed class Simulation(Options options, string dataFolder)
         if (_last is null) return;
         var spin = _last;
         _last = null;
-        if (spin.winLevel > 0) Send("doSlotTurn");
-        if (spin.bonus && _room.CollectsBonus) Send("doSlotBonus");
+        if (spin.winLevel > 0) Send(Requests.Slot.doSlotTurn);
+        if (spin.bonus && _room.CollectsBonus) Send(Requests.Slot.doSlotBonus);
     }
 
     void Send(string name, params object?[] args)

@@ -14,6 +14,7 @@ using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.Widgets;
 using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Slot;
 
@@ -209,7 +210,7 @@ public sealed class BigWinLogic : UiScreen<BigWinLogic, BigWinView>
     void doTurn()
     {
         if (isTurned || !SceneObject.IsAlive) return;
-        MainServer.C2S_sendMsg("doSlotTurn");
+        MainServer.C2S_sendMsg(Requests.Slot.doSlotTurn);
         isTurned = true;
         if (view.Turntable?.GetComponent<TurntableLogic>() is { } wheel) wheel.startTurn(turnIdx, onTurnOver);
         else onTurnOver();

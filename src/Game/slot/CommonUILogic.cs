@@ -16,6 +16,7 @@ using Reelhouse.Game.App.User;
 using Reelhouse.Game.App.Widgets;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.App.Awards;
+using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Slot;
 
@@ -49,22 +50,22 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
 
     protected override void initEvents()
     {
-        MainServer.C2S_sendMsg("reqRewardAddData");
+        MainServer.C2S_sendMsg(Requests.RewardAdd.reqRewardAddData);
         Listen("update_spine_times", _ => { InitCountDownAddSpine(); refreashSpinNumUI(); });
         Listen("refreashCommonUIGold", _ => refreashGoldUI());
         Listen("onUserCoinChangeAnim", p => OnUserBalanceChange(p, view.coinDiSp, view.coinIcon));
         Listen("onUserCashChangeAnim", p => OnUserBalanceChange(p, view.cashDiSp, view.cashIcon));
-        Listen("notify_user_chip", p => onNotifyUserChip(First(p)));
-        Listen("safebox_data", p => onSafeboxData(First(p)));
-        Listen("slot_bonus_task_ntf", p => onBonusTaskNtf(First(p)));
-        Listen("slot_bonustask_get", p => onBonusTaskGet(First(p)));
-        Listen("bank_data", p => onBankData(p.Length > 0 ? p[0] as JsonArray : null));
-        Listen("daytask_data", p => onDayTaskData(p.Length > 0 ? p[0] as JsonArray : null));
-        Listen("safebox_award", _ => onSafeboxAward());
-        Listen("slot_reward_add_data", p => onRewardAddData(First(p)));
+        Listen(Answers.Core.notify_user_chip, p => onNotifyUserChip(First(p)));
+        Listen(Answers.Safebox.safebox_data, p => onSafeboxData(First(p)));
+        Listen(Answers.Slot.slot_bonus_task_ntf, p => onBonusTaskNtf(First(p)));
+        Listen(Answers.Slot.slot_bonustask_get, p => onBonusTaskGet(First(p)));
+        Listen(Answers.Bank.bank_data, p => onBankData(p.Length > 0 ? p[0] as JsonArray : null));
+        Listen(Answers.DayTask.daytask_data, p => onDayTaskData(p.Length > 0 ? p[0] as JsonArray : null));
+        Listen(Answers.Safebox.safebox_award, _ => onSafeboxAward());
+        Listen(Answers.RewardAdd.slot_reward_add_data, p => onRewardAddData(First(p)));
         initUI();
         applyAuditLayout();
-        MainServer.C2S_sendMsg("reqDayTaskData");
+        MainServer.C2S_sendMsg(Requests.DayTask.reqDayTaskData);
     }
 
     static JsonObject? First(object?[] p) => p.Length > 0 ? p[0] as JsonObject : null;
@@ -141,7 +142,7 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
         marqueeTimer = TimerMgr.AddTimer(MarqueeSeconds, rankPaoMaDengTimer, true);
         Bind(view.coinDi, () => OpenFeature("BankViewLogic", "CoinOrCash"));
         Bind(view.cashDi, () => OpenFeature("BankViewLogic", "CoinOrCash"));
-        MainServer.C2S_sendMsg("reqBankData");
+        MainServer.C2S_sendMsg(Requests.Bank.reqBankData);
     }
 
     void OpenFeature(string logicName, string? report, params object?[] args)
@@ -262,7 +263,7 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
         if (_ticks > 0) return;
         var add = ClientCfgValues.Int("spinAutoAddCnt", 1);
         if (User is { } user) user.spinTimes += add;
-        MainServer.C2S_sendMsg("reqAddSpinTimes", add);
+        MainServer.C2S_sendMsg(Requests.Core.reqAddSpinTimes, add);
         refreashSpinNumUI();
         _ticks = total;
         if ((User?.spinTimes ?? 0) >= ClientCfgValues.Int("spinAutoAddMax", 10)) StopRefill();
@@ -475,7 +476,7 @@ public sealed class CommonUILogic : UiScreen<CommonUILogic, CommonUIView>
     {
         if (view.bonus_light is { ActiveSelf: true })
         {
-            MainServer.C2S_sendMsg("doBonusTaskGet");
+            MainServer.C2S_sendMsg(Requests.Slot.doBonusTaskGet);
             SdkManager.Instance.reportLog103("all_button_click", "bonus_task", "1");
             return;
         }

@@ -9,6 +9,7 @@ using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.Widgets;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.App.Awards;
+using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Slot;
 
@@ -76,7 +77,7 @@ public sealed partial class SlotRevuGameLogic
     void onFreeGameCancle()
     {
         UiTools.SetActive(Free?.freeStartDi, false);
-        MainServer.C2S_sendMsg("doFreeCanel");
+        MainServer.C2S_sendMsg(Requests.Slot.doFreeCanel);
         curSpinData.isFree = false;
         curSpinData.remainTimes = 0;
         isFreeGame = false;
@@ -99,7 +100,7 @@ public sealed partial class SlotRevuGameLogic
         UiTools.SetText(CommonUI?.ui.btn_free_num, curSpinData.remainTimes + "/" + curSpinData.totalTimes);
         isSpinning = true;
         _round++;
-        MainServer.C2S_sendMsg("doSlotSpin", 1);
+        MainServer.C2S_sendMsg(Requests.Slot.doSlotSpin, 1);
         Guard(SpinAnswerSeconds, "no free-game result arrived");
     }
 
@@ -160,7 +161,7 @@ public sealed partial class SlotRevuGameLogic
         var total = curSpinData.sumGold * curSpinData.mul;
         if (isFreeContinued)
         {
-            MainServer.C2S_sendMsg("reqRefreshChip");
+            MainServer.C2S_sendMsg(Requests.Core.reqRefreshChip);
             CommonUI?.refreashGoldUI();
             if (total <= 0)
             {
@@ -198,7 +199,7 @@ public sealed partial class SlotRevuGameLogic
             }
             curSpinData.remainTimes = count;
             curSpinData.totalTimes = count;
-            MainServer.C2S_sendMsg("doFreeContinue", (float)count);
+            MainServer.C2S_sendMsg(Requests.Slot.doFreeContinue, (float)count);
             After(0.1f, onRecvFreeContinue);
         };
     }

@@ -14,6 +14,7 @@ using Reelhouse.Game.App.User;
 using Reelhouse.Game.App.Widgets;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.App.Awards;
+using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Slot;
 
@@ -62,17 +63,17 @@ public sealed partial class SlotRevuGameLogic : UiScreen<SlotRevuGameLogic, Slot
         Listen(CommonUILogic.StopClickEvent, _ => isAutoSpin = false);
         Listen(RollingColumnLogic.StoppedEvent, p => onColumnStopped(p.Length > 0 && p[0] is int n ? n : 0));
         Listen(BigWinLogic.TurnOverEvent, p => onTurnOver(p.Length > 0 && p[0] is int gold ? gold : 0));
-        Listen("slotsapo_game_room_data", p => onRoomData(p.Length > 0 ? p[0] as JsonObject : null));
-        Listen("slotsapo_game_spin", p => onSpinResult(p.Length > 0 ? p[0] as JsonObject : null));
-        Listen("slot_room_cfg_ntf", p => onRecvRoomCfgNtf(p.Length > 0 ? p[0] as JsonObject : null));
-        Listen("slot_free_continue_ret", _ => onRecvFreeContinue());
+        Listen(Answers.Slot.slotsapo_game_room_data, p => onRoomData(p.Length > 0 ? p[0] as JsonObject : null));
+        Listen(Answers.Slot.slotsapo_game_spin, p => onSpinResult(p.Length > 0 ? p[0] as JsonObject : null));
+        Listen(Answers.Slot.slot_room_cfg_ntf, p => onRecvRoomCfgNtf(p.Length > 0 ? p[0] as JsonObject : null));
+        Listen(Answers.Slot.slot_free_continue_ret, _ => onRecvFreeContinue());
         if (Free is { } free)
         {
             UiTools.SetButtonOnClick(free.freeStartBtn, _ => onFreeStartBtn());
             UiTools.SetButtonOnClick(free.freeStartCloseBtn, _ => onFreeGameCancle());
             UiTools.SetButtonOnClick(free.freeEndBtn, _ => onFreeEndBtn());
         }
-        MainServer.C2S_sendMsg("joinGame", RoomName);
+        MainServer.C2S_sendMsg(Requests.Slot.joinGame, RoomName);
         initSlot();
     }
 
@@ -200,7 +201,7 @@ public sealed partial class SlotRevuGameLogic : UiScreen<SlotRevuGameLogic, Slot
     {
         isSpinning = true;
         _round++;
-        MainServer.C2S_sendMsg("doSlotSpin", 1);
+        MainServer.C2S_sendMsg(Requests.Slot.doSlotSpin, 1);
         Guard(SpinAnswerSeconds, "no spin result arrived");
     }
 
@@ -428,14 +429,14 @@ public sealed partial class SlotRevuGameLogic : UiScreen<SlotRevuGameLogic, Slot
         if (curSpinData.isFree && curSpinData.remainTimes > 0)
         {
             isFreeGame = true;
-            MainServer.C2S_sendMsg("reqRefreshChip");
+            MainServer.C2S_sendMsg(Requests.Core.reqRefreshChip);
             CommonUI?.refreashGoldUI();
             showFreeGameStart();
             return;
         }
-        MainServer.C2S_sendMsg("reqRefreshChip");
-        MainServer.C2S_sendMsg("reqSafeboxData");
-        MainServer.C2S_sendMsg("reqRewardAddData");
+        MainServer.C2S_sendMsg(Requests.Core.reqRefreshChip);
+        MainServer.C2S_sendMsg(Requests.Safebox.reqSafeboxData);
+        MainServer.C2S_sendMsg(Requests.RewardAdd.reqRewardAddData);
         isFreeContinued = false;
         CommonUI?.refreashGoldUI();
         CommonUI?.OnGameOver();

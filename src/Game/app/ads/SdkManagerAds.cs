@@ -11,6 +11,7 @@ using Reelhouse.Game.App.User;
 using Reelhouse.Game.Sdk.Ads;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data.Config;
+using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.App.Sdk;
 
@@ -187,7 +188,7 @@ public sealed partial class SdkManager
         EventBus.Dispatch("show_ad_success", [type, id]);
         if (result != ResultShown) return;
         StartAdCooldown(type, id);
-        MainServer.C2S_sendMsg("doShowAdOver");
+        MainServer.C2S_sendMsg(Requests.Core.doShowAdOver);
         if (User is { } user) user.adRecord++;
     }
 

@@ -19,6 +19,7 @@ using Reelhouse.Game.Features.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data.Config;
 using Reelhouse.Game.App.Widgets;
+using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Features.Bank;
 
@@ -56,7 +57,7 @@ public sealed class BankViewLogic : UiScreen<BankViewLogic, BankViewView>
     {
         base.Start();
         countdownTimer = TimerMgr.AddTimer(1f, tickCountdown, true);
-        Listen("bank_data", p => onBankData(FeatureJson.Param(p) as JsonArray));
+        Listen(Answers.Bank.bank_data, p => onBankData(FeatureJson.Param(p) as JsonArray));
         Listen(GameControl.BackKeyEvent, _ => close());
         UiTools.SetButtonOnClick(view.btnClose, _ => close());
         view.agree?.OnValueChanged.AddListener(onAgreeChanged);
@@ -68,7 +69,7 @@ public sealed class BankViewLogic : UiScreen<BankViewLogic, BankViewView>
         UiTools.SetButtonOnClick(view.btnSubok, _ => OnBankInfoSubmit2());
         UiTools.SetButtonOnClick(view.instClose, _ => closeInstructions());
         UiTools.SetButtonOnClick(view.btnInst, _ => closeInstructions());
-        MainServer.C2S_sendMsg("reqBankData");
+        MainServer.C2S_sendMsg(Requests.Bank.reqBankData);
         if (view.agreeTxt is { } text && view.agreeLine is { } line)
             line.Transform.SetSizeWithCurrentAnchors(new(text.PreferredWidth, line.Transform.Size.Y));
     }
@@ -224,14 +225,14 @@ public sealed class BankViewLogic : UiScreen<BankViewLogic, BankViewView>
         {
             if (UiTools.FindChild(view.itemContent, name) is not { } item) continue;
             if (deadline - TimerMgr.NowSeconds() >= -3) UiTools.SetText(UiTools.FindChild(item, "p2/p2txtTime"), formatCountdown(deadline));
-            else MainServer.C2S_sendMsg("reqBankData");
+            else MainServer.C2S_sendMsg(Requests.Bank.reqBankData);
         }
     }
 
     void onSpeedUpAdSuccess(int k)
     {
-        MainServer.C2S_sendMsg("doBankSpeedUp", k);
-        MainServer.C2S_sendMsg("reqBankData");
+        MainServer.C2S_sendMsg(Requests.Bank.doBankSpeedUp, k);
+        MainServer.C2S_sendMsg(Requests.Bank.reqBankData);
     }
 
     void onClaimClick(int k, int reward, string total, string name)
@@ -277,9 +278,9 @@ public sealed class BankViewLogic : UiScreen<BankViewLogic, BankViewView>
             closeForm();
             return;
         }
-        MainServer.C2S_sendMsg("doBankSubmit", k);
+        MainServer.C2S_sendMsg(Requests.Bank.doBankSubmit, k);
         closeForm();
-        MainServer.C2S_sendMsg("reqBankData");
+        MainServer.C2S_sendMsg(Requests.Bank.reqBankData);
         var user = LocalUser.Instance.data ??= new UserData();
         (user.wdData ??= [])[k] = selectedChannel;
         LocalUser.Instance.SaveUser();

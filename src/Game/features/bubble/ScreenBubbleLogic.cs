@@ -8,6 +8,7 @@ using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.Features.Awards;
 using Reelhouse.Game.Features.Common;
 using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Features.Bubble;
 
@@ -47,8 +48,8 @@ public sealed class ScreenBubbleLogic : UiScreen<ScreenBubbleLogic, ScreenBubble
         base.Start();
         UiTools.SetButtonDown(SceneObject, onTap);
         if (!SdkManager.Instance.getIsAuditMode()) _timer = TimerMgr.AddTimer(1f, tick, true);
-        Listen("show_screen_bubble", p => onOffer(FeatureJson.DataOf(p)));
-        Listen("show_bubble_reward", p => onReward(FeatureJson.DataOf(p)));
+        Listen(Answers.Bubble.show_screen_bubble, p => onOffer(FeatureJson.DataOf(p)));
+        Listen(Answers.Bubble.show_bubble_reward, p => onReward(FeatureJson.DataOf(p)));
         counting = true;
         countdown = FirstWait;
         SceneObject.SetActive(false);
@@ -70,7 +71,7 @@ public sealed class ScreenBubbleLogic : UiScreen<ScreenBubbleLogic, ScreenBubble
         countdown--;
         if (countdown > 0) return;
         counting = false;
-        MainServer.C2S_sendMsg("reqShowBubble");
+        MainServer.C2S_sendMsg(Requests.Bubble.reqShowBubble);
     }
 
     void onOffer(JsonObject? data)
@@ -125,7 +126,7 @@ public sealed class ScreenBubbleLogic : UiScreen<ScreenBubbleLogic, ScreenBubble
     void onTap()
     {
         SceneObject.SetActive(false);
-        MainServer.C2S_sendMsg("reqShowBubbleReward", FeatureJson.Int(offer, "id"), FeatureJson.Float(offer, "num"));
+        MainServer.C2S_sendMsg(Requests.Bubble.reqShowBubbleReward, FeatureJson.Int(offer, "id"), FeatureJson.Float(offer, "num"));
     }
 
     void onReward(JsonObject? data)
@@ -135,7 +136,7 @@ public sealed class ScreenBubbleLogic : UiScreen<ScreenBubbleLogic, ScreenBubble
         KillFloat();
         ItemAwards.Show(data, FeatureJson.Bool(data, "needAd") ? BubbleAdId : 0, closeType =>
         {
-            if (closeType == ItemAwardLogic.Claimed) MainServer.C2S_sendMsg("doBubbleAward", FeatureJson.Int(data, "id"), FeatureJson.Float(data, "award"));
+            if (closeType == ItemAwardLogic.Claimed) MainServer.C2S_sendMsg(Requests.Bubble.doBubbleAward, FeatureJson.Int(data, "id"), FeatureJson.Float(data, "award"));
             counting = true;
             countdown = FirstWait;
         });

@@ -7,6 +7,7 @@ using Reelhouse.Game.Features.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.App.Widgets;
 using Reelhouse.Game.App.Awards;
+using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Features.DayTask;
 
@@ -31,8 +32,8 @@ public sealed class DailyTaskLogic : UiScreen<DailyTaskLogic, DailyTaskView>
     {
         base.Awake();
         _countdown = new DayTaskCountdown(this, text => UiTools.SetText(view.txtRefTime, text));
-        Listen("daytask_data", p => onDayTaskData(FeatureJson.Param(p) as JsonArray, FeatureJson.IntParam(p, 1)));
-        MainServer.C2S_sendMsg("reqDayTaskData");
+        Listen(Answers.DayTask.daytask_data, p => onDayTaskData(FeatureJson.Param(p) as JsonArray, FeatureJson.IntParam(p, 1)));
+        MainServer.C2S_sendMsg(Requests.DayTask.reqDayTaskData);
     }
 
     protected override void Start()
@@ -107,7 +108,7 @@ public sealed class DailyTaskLogic : UiScreen<DailyTaskLogic, DailyTaskView>
         UiTools.SetButtonEnable(UiTools.FindChild(rows.Item(i), "btn"), false, true);
         if (DayTaskRules.AdMul(task) < 2)
         {
-            MainServer.C2S_sendMsg("doGetDayTaskReward", i, false);
+            MainServer.C2S_sendMsg(Requests.DayTask.doGetDayTaskReward, i, false);
         }
         else
         {
@@ -115,8 +116,8 @@ public sealed class DailyTaskLogic : UiScreen<DailyTaskLogic, DailyTaskView>
             {
                 if (copy.GetComponent<CoinAwardLogic>() is not { } award) return;
                 award.setData(2, DayTaskRules.ClaimAdId, DayTaskRules.AwardTyp(task), DayTaskRules.AwardNum(task), DayTaskRules.AdMul(task), 0, null);
-                award.getCallback = () => MainServer.C2S_sendMsg("doGetDayTaskReward", i, true);
-                award.noThanksCallback = () => MainServer.C2S_sendMsg("doGetDayTaskReward", i, false);
+                award.getCallback = () => MainServer.C2S_sendMsg(Requests.DayTask.doGetDayTaskReward, i, true);
+                award.noThanksCallback = () => MainServer.C2S_sendMsg(Requests.DayTask.doGetDayTaskReward, i, false);
             });
         }
         DayTaskRules.ReportClaim(task);

@@ -13,6 +13,7 @@ using Reelhouse.Game.Features.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.App.Widgets;
 using Reelhouse.Game.App.Awards;
+using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Features.DayTask;
 
@@ -60,8 +61,8 @@ public sealed class DailyTask_V2Logic : UiScreen<DailyTask_V2Logic, DailyTask_V2
     protected override void Start()
     {
         base.Start();
-        Listen("daytask_data", p => onDayTaskData(FeatureJson.Param(p) as JsonArray, FeatureJson.IntParam(p, 1)));
-        MainServer.C2S_sendMsg("reqDayTaskData");
+        Listen(Answers.DayTask.daytask_data, p => onDayTaskData(FeatureJson.Param(p) as JsonArray, FeatureJson.IntParam(p, 1)));
+        MainServer.C2S_sendMsg(Requests.DayTask.reqDayTaskData);
         UiTools.SetActive(view.itemTemp, false);
         UiTools.SetButtonOnClick(view.clickArea, _ => onCloseClick());
         UiTools.FitVerticalLayout(view.content);
@@ -152,14 +153,14 @@ public sealed class DailyTask_V2Logic : UiScreen<DailyTask_V2Logic, DailyTask_V2
         if (DayTaskRules.AdMul(task) < 2)
         {
             PlayReward(task);
-            MainServer.C2S_sendMsg("doGetDayTaskReward", i, false);
+            MainServer.C2S_sendMsg(Requests.DayTask.doGetDayTaskReward, i, false);
         }
         else
         {
             SdkManager.Instance.showAd(2, DayTaskRules.ClaimAdId, () =>
             {
                 PlayReward(task);
-                MainServer.C2S_sendMsg("doGetDayTaskReward", i, true);
+                MainServer.C2S_sendMsg(Requests.DayTask.doGetDayTaskReward, i, true);
             }, () =>
             {
                 UiTools.SetButtonEnable(btn, true, true);

@@ -6,6 +6,7 @@ using Reelhouse.Game.App.Sdk;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.Features.Common;
 using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Features.DayTask;
 
@@ -61,7 +62,7 @@ public sealed class DayTaskCountdown(UiBaseView screen, Action<string> show)
         {
             screen.KillTween(_tween);
             _tween = null;
-            MainServer.C2S_sendMsg("reqDayTaskData");
+            MainServer.C2S_sendMsg(Requests.DayTask.reqDayTaskData);
             return;
         }
         var r = _remaining--;

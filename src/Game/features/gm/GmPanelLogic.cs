@@ -11,6 +11,7 @@ using Reelhouse.Game.App.Region;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.User;
 using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Features.Gm;
 
@@ -62,13 +63,13 @@ public sealed class GmPanelLogic : UiScreen<GmPanelLogic, GmPanelView>
         UiTools.SetButtonOnClick(view.Child("bg/currency/btnCash"), _ => add(1));
         UiTools.SetButtonOnClick(view.Child("bg/currency/btnGold"), _ => add(2));
         UiTools.SetButtonOnClick(view.Child("bg/currency/btnAd"), _ => add(3));
-        UiTools.SetButtonOnClick(view.Child("bg/task/btnAddTask"), _ => MainServer.C2S_sendMsg("onTestTask", selectedTask));
+        UiTools.SetButtonOnClick(view.Child("bg/task/btnAddTask"), _ => MainServer.C2S_sendMsg(Requests.Gm.onTestTask, selectedTask));
         for (var i = 0; i < ModeToggles.Length; i++)
             UiTools.SetToggleOnValueChanged(view.Child("bg/mode/" + ModeToggles[i]), (on, p) =>
             {
                 if (!on) return;
                 selectedMode = (int)p[0]!;
-                MainServer.C2S_sendMsg("onChangeTestMode", ModeTexts[selectedMode]);
+                MainServer.C2S_sendMsg(Requests.Gm.onChangeTestMode, ModeTexts[selectedMode]);
             }, i);
         for (var i = 0; i < TaskToggles.Length; i++)
             UiTools.SetToggleOnValueChanged(view.Child("bg/task/" + TaskToggles[i]), (on, p) => { if (on) selectedTask = (int)p[0]!; }, i);
@@ -98,7 +99,7 @@ public sealed class GmPanelLogic : UiScreen<GmPanelLogic, GmPanelView>
             return;
         }
         if (n == 0) return;
-        MainServer.C2S_sendMsg("onGmAdd", kind, n);
+        MainServer.C2S_sendMsg(Requests.Gm.onGmAdd, kind, n);
         if (kind != 3) return;
         var user = LocalUser.Instance.data ??= new UserData();
         user.spinRecord += n;

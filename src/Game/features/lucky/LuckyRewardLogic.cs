@@ -15,6 +15,7 @@ using Reelhouse.Game.App.Widgets;
 using Reelhouse.Game.Features.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.App.Awards;
+using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Features.Lucky;
 
@@ -49,13 +50,13 @@ public sealed class LuckyRewardLogic : UiScreen<LuckyRewardLogic, LuckyRewardVie
     protected override void Start()
     {
         base.Start();
-        Listen("lucky_reward_data", p => onLuckyRewardData(FeatureJson.DataOf(p)));
-        Listen("lucky_reward_bubble_get", p => onRecvBubbleGet(FeatureJson.DataOf(p)));
-        Listen("lucky_reward_turn_result", p => onRecvTurnResult(FeatureJson.DataOf(p)));
-        Listen("lucky_reward_turn_refresh", p => onRecvTurnRefresh(FeatureJson.DataOf(p)));
-        Listen("lucky_reward_list_refresh", p => drawExchangeList(FeatureJson.Arr(FeatureJson.DataOf(p), "list")));
+        Listen(Answers.Lucky.lucky_reward_data, p => onLuckyRewardData(FeatureJson.DataOf(p)));
+        Listen(Answers.Lucky.lucky_reward_bubble_get, p => onRecvBubbleGet(FeatureJson.DataOf(p)));
+        Listen(Answers.Lucky.lucky_reward_turn_result, p => onRecvTurnResult(FeatureJson.DataOf(p)));
+        Listen(Answers.Lucky.lucky_reward_turn_refresh, p => onRecvTurnRefresh(FeatureJson.DataOf(p)));
+        Listen(Answers.Lucky.lucky_reward_list_refresh, p => drawExchangeList(FeatureJson.Arr(FeatureJson.DataOf(p), "list")));
         initView();
-        MainServer.C2S_sendMsg("reqLuckyRewardData");
+        MainServer.C2S_sendMsg(Requests.Lucky.reqLuckyRewardData);
     }
 
     protected override void OnDestroy()
@@ -172,13 +173,13 @@ public sealed class LuckyRewardLogic : UiScreen<LuckyRewardLogic, LuckyRewardVie
         UiTools.SetActive(UiTools.FindChild(toggle, "Checkmark/text"), on);
         UiTools.SetActive(view.View(n), on);
         setBubbleTweenStatus(n == 1 ? BubbleStatus.Play : BubbleStatus.Pause);
-        if (n == 3 && on) MainServer.C2S_sendMsg("reqRefLuckyList");
+        if (n == 3 && on) MainServer.C2S_sendMsg(Requests.Lucky.reqRefLuckyList);
         if (on) SdkManager.Instance.reportLog103("all_button_click", "puzzle_prizes_tab", n.ToString(CultureInfo.InvariantCulture));
     }
 
     void onClickBubbleGet(int i)
     {
-        SdkManager.Instance.showAd(2, BubbleAdId, () => MainServer.C2S_sendMsg("doBubbleGet", i));
+        SdkManager.Instance.showAd(2, BubbleAdId, () => MainServer.C2S_sendMsg(Requests.Lucky.doBubbleGet, i));
         SdkManager.Instance.reportLog103("all_button_click", "lucky_bubble_get");
     }
 
@@ -186,7 +187,7 @@ public sealed class LuckyRewardLogic : UiScreen<LuckyRewardLogic, LuckyRewardVie
     {
         if (FeatureJson.Obj(data, "old") is not { } won) return;
         ItemAwards.Show(won, 0);
-        if (!TryIndex(data, bubbleItems.Count, "lucky_reward_bubble_get", out var index)) return;
+        if (!TryIndex(data, bubbleItems.Count, Answers.Lucky.lucky_reward_bubble_get, out var index)) return;
         var bubble = bubbleItems[index];
         ItemAwards.loadItemIcon(UiTools.FindChild(bubble, "icon"), FeatureJson.Int(FeatureJson.Obj(data, "new"), "id"));
         PopIn(bubble);
@@ -258,7 +259,7 @@ public sealed class LuckyRewardLogic : UiScreen<LuckyRewardLogic, LuckyRewardVie
     void onClickRefresh()
     {
         UiTools.SetButtonEnable(view.btnRefresh, false, true);
-        MainServer.C2S_sendMsg("reqRefTurn");
+        MainServer.C2S_sendMsg(Requests.Lucky.reqRefTurn);
         SdkManager.Instance.reportLog103("all_button_click", "lucky_turn_refresh");
     }
 
@@ -284,13 +285,13 @@ public sealed class LuckyRewardLogic : UiScreen<LuckyRewardLogic, LuckyRewardVie
     void onClickTurnSpin()
     {
         SetWheelButtons(false);
-        SdkManager.Instance.showAd(2, WheelAdId, () => MainServer.C2S_sendMsg("doLuckySpin"), () => SetWheelButtons(true));
+        SdkManager.Instance.showAd(2, WheelAdId, () => MainServer.C2S_sendMsg(Requests.Lucky.doLuckySpin), () => SetWheelButtons(true));
         SdkManager.Instance.reportLog103("all_button_click", "lucky_turn_spin");
     }
 
     void onRecvTurnResult(JsonObject? data)
     {
-        if (!TryIndex(data, wheelItems.Count, "lucky_reward_turn_result", out var index) || view.turntable is not { } wheel)
+        if (!TryIndex(data, wheelItems.Count, Answers.Lucky.lucky_reward_turn_result, out var index) || view.turntable is not { } wheel)
         {
             SetWheelButtons(true);
             return;
@@ -337,7 +338,7 @@ public sealed class LuckyRewardLogic : UiScreen<LuckyRewardLogic, LuckyRewardVie
     void onClickExchange(int n)
     {
         RewardAniLogic.showAddCoinAni(ExchangeCoins, null, null, 1);
-        MainServer.C2S_sendMsg("doLuckyExchange", ExchangeCoins, n);
+        MainServer.C2S_sendMsg(Requests.Lucky.doLuckyExchange, ExchangeCoins, n);
         SdkManager.Instance.reportLog103("all_button_click", "lucky_exchange");
     }
 

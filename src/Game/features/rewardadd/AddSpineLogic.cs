@@ -8,6 +8,7 @@ using Reelhouse.Game.App.User;
 using Reelhouse.Game.Features.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data.Config;
+using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Features.RewardAdd;
 
@@ -52,7 +53,7 @@ public sealed class AddSpineLogic : UiScreen<AddSpineLogic, AddSpineView>
     void onMoreSpinsAdSuccess()
     {
         var n = Spins;
-        MainServer.C2S_sendMsg("reqAddSpinTimes", n);
+        MainServer.C2S_sendMsg(Requests.Core.reqAddSpinTimes, n);
         (LocalUser.Instance.data ??= new UserData()).spinTimes += n;
         EventBus.Dispatch("update_spine_times", []);
         closeUI();

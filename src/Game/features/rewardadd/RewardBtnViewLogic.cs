@@ -6,6 +6,7 @@ using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.User;
 using Reelhouse.Game.Features.Common;
 using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Features.RewardAdd;
 
@@ -59,8 +60,8 @@ public sealed class RewardBtnViewLogic : UiScreen<RewardBtnViewLogic, RewardBtnV
     void onOfferAdSuccess()
     {
         owner?.StopWaitTask();
-        MainServer.C2S_sendMsg("doSlotRewardAdd", offerKind + 1);
-        MainServer.C2S_sendMsg("reqRewardAddData");
+        MainServer.C2S_sendMsg(Requests.RewardAdd.doSlotRewardAdd, offerKind + 1);
+        MainServer.C2S_sendMsg(Requests.RewardAdd.reqRewardAddData);
         closeUI();
     }
 }

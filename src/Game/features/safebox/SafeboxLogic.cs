@@ -12,6 +12,7 @@ using Reelhouse.Game.Features.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data.Config;
 using Reelhouse.Game.App.Awards;
+using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Features.Safebox;
 
@@ -110,7 +111,7 @@ public sealed class SafeboxLogic : UiScreen<SafeboxLogic, SafeboxView>
     protected override void Start()
     {
         base.Start();
-        Listen("safebox_award", p => onRecvAward(FeatureJson.Param(p) as JsonObject));
+        Listen(Answers.Safebox.safebox_award, p => onRecvAward(FeatureJson.Param(p) as JsonObject));
         view.goldNum?.setValue(gold);
         UiTools.SetButtonOnClick(view.btnClose, _ =>
         {
@@ -127,7 +128,7 @@ public sealed class SafeboxLogic : UiScreen<SafeboxLogic, SafeboxView>
     void onClaimAdSuccess()
     {
         UiTools.SetInteractable(view.btnClose, false);
-        MainServer.C2S_sendMsg("doGetSafeboxReward");
+        MainServer.C2S_sendMsg(Requests.Safebox.doGetSafeboxReward);
     }
 
     void onRecvAward(JsonObject? award)

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.Server.Protocol;
 using Reelhouse.Game.Server.Slot;
 
 namespace Reelhouse.Game.Server.Cfg;
@@ -17,7 +18,7 @@ static class RoomTable
     public static string Pack(string room)
     {
         var slots = ServerParts.Slots ?? throw new InvalidOperationException("the slot rooms are not installed");
-        slots.TryDispatch("joinGame", [room, true]);
+        slots.TryDispatch(Requests.Slot.joinGame, [room, true]);
         try
         {
             var game = SvrSlotMgr.curGame ?? throw new InvalidOperationException($"room {room} could not be joined");
@@ -25,7 +26,7 @@ static class RoomTable
             table[GameKey] = TableSet.Pack(OwnFields(room)).ToJsonString();
             return table.ToJsonString();
         }
-        finally { slots.TryDispatch("exitGame", []); }
+        finally { slots.TryDispatch(Requests.Slot.exitGame, []); }
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Reelhouse.Engine.Logging;
 using Reelhouse.Game.Server.Data.Config;
+using Reelhouse.Game.Server.Protocol;
 using Reelhouse.Game.Server.User;
 
 namespace Reelhouse.Game.Server.Core;
@@ -25,12 +26,12 @@ public sealed class ServerCmd
     void initCmd()
     {
         foreach (var addHandlers in ServerParts.HandlerSets) addHandlers(this);
-        Register("doShowAdOver", _ => SvrUserData.AddAdRecord(1));
-        Register("reqAddSpinTimes", ReqAddSpinTimes);
-        Register("reqAddCash", ReqAddCash);
-        Register("reqRefreshChip", ReqRefreshChip);
-        Register("onGmAdd", OnGmAdd);
-        Register("onTestTask", OnTestTask);
+        Register(Requests.Core.doShowAdOver, _ => SvrUserData.AddAdRecord(1));
+        Register(Requests.Core.reqAddSpinTimes, ReqAddSpinTimes);
+        Register(Requests.Core.reqAddCash, ReqAddCash);
+        Register(Requests.Core.reqRefreshChip, ReqRefreshChip);
+        Register(Requests.Gm.onGmAdd, OnGmAdd);
+        Register(Requests.Gm.onTestTask, OnTestTask);
     }
 
     static void ReqRefreshChip(object?[] args) => SvrUserData.NotifyUserChip();
@@ -47,7 +48,7 @@ public sealed class ServerCmd
             || (count == ClientInt(cfg, "spinAutoAddCnt", 1) && SvrUserData.GetSpinTimes() < ClientInt(cfg, "spinAutoAddMax", 10));
         if (!offered)
         {
-            ServerArgs.Refuse("reqAddSpinTimes", "count", count);
+            ServerArgs.Refuse(Requests.Core.reqAddSpinTimes, "count", count);
             return;
         }
         SvrUserData.AddSpinTimes(count);
@@ -63,14 +64,14 @@ public sealed class ServerCmd
     /// </summary>
     static void ReqAddCash(object?[] args)
     {
-        ServerArgs.Refuse("reqAddCash", "amount", ServerArgs.Float(args, 0));
+        ServerArgs.Refuse(Requests.Core.reqAddCash, "amount", ServerArgs.Float(args, 0));
         ReqRefreshChip(args);
     }
 
     /// <summary>The GM panel's grant: 1 cash, 2 gold, 3 spins. A negative grant lowers the lifetime record too.</summary>
     static void OnGmAdd(object?[] args)
     {
-        if (!GmGate.Allows("onGmAdd")) return;
+        if (!GmGate.Allows(Requests.Gm.onGmAdd)) return;
         var kind = ServerArgs.Int(args, 0);
         var amount = ServerArgs.Int(args, 1);
         switch (kind)
@@ -96,7 +97,7 @@ public sealed class ServerCmd
     /// <summary>The GM panel's task test: one step of the feature and daily tasks that kind 0..5 stands for.</summary>
     static void OnTestTask(object?[] args)
     {
-        if (!GmGate.Allows("onTestTask")) return;
+        if (!GmGate.Allows(Requests.Gm.onTestTask)) return;
         var kind = ServerArgs.Int(args, 0);
         if (kind is < 0 or > 5)
         {
@@ -107,11 +108,11 @@ public sealed class ServerCmd
         switch (kind)
         {
             case 0:
-                ServerParts.Slots?.TryDispatch("doAddFreeTask", ["bonus"]);
+                ServerParts.Slots?.TryDispatch(Requests.Slot.doAddFreeTask, ["bonus"]);
                 bank?.AddProgress(0, 1);
                 break;
             case 1:
-                ServerParts.Slots?.TryDispatch("doAddFreeTask", ["free"]);
+                ServerParts.Slots?.TryDispatch(Requests.Slot.doAddFreeTask, ["free"]);
                 bank?.AddProgress(1, 1);
                 break;
             case 2:

@@ -3,6 +3,7 @@ using Reelhouse.Game.Server.Features.Bank;
 using Reelhouse.Game.Server.Features.DayTask;
 using Reelhouse.Game.Server.Features.Lucky;
 using Reelhouse.Game.Server.Features.Safebox;
+using Reelhouse.Game.Server.Protocol;
 using Reelhouse.Game.Server.Slot;
 using static Reelhouse.Game.Server.Core.ServerArgs;
 
@@ -26,22 +27,22 @@ public static class ServerFeatures
 
     static void RegisterHandlers(ServerCmd cmd)
     {
-        cmd.Register("reqBankData", a => SvrBank.ReqBankData(Bool(a, 0, false)));
-        cmd.Register("doBankSpeedUp", a => SvrBank.DoBankSpeedUp(Int(a, 0, 0)));
-        cmd.Register("doBankSubmit", a => SvrBank.DoBankSubmit(Int(a, 0, 0)));
-        cmd.Register("reqDayTaskData", _ => SvrDayTask.ReqDayTaskData());
-        cmd.Register("doGetDayTaskReward", a => SvrDayTask.DoGetDayTaskReward(Int(a, 0), Bool(a, 1)));
-        cmd.Register("doGetSafeboxReward", _ => SvrSafebox.DoGetSafeboxReward());
-        cmd.Register("reqSafeboxData", _ => SvrSafebox.ReqSafeboxData());
-        cmd.Register("reqLuckyRewardData", _ => SvrLuckyReward.ReqLuckyRewardData());
-        cmd.Register("doBubbleGet", a => SvrLuckyReward.DoBubbleGet(Int(a, 0)));
-        cmd.Register("reqRefTurn", _ => SvrLuckyReward.ReqRefTurn());
-        cmd.Register("doLuckySpin", _ => SvrLuckyReward.DoLuckySpin());
-        cmd.Register("doLuckyExchange", a => SvrLuckyReward.DoLuckyExchange(Int(a, 0), Int(a, 1)));
-        cmd.Register("reqRefLuckyList", _ => SvrLuckyReward.ReqRefLuckyList());
-        cmd.Register("reqShowBubble", _ => SvrLuckyReward.ReqShowBubble());
-        cmd.Register("reqShowBubbleReward", a => SvrLuckyReward.ReqShowBubbleReward(Int(a, 0), Float(a, 1)));
-        cmd.Register("doBubbleAward", a => SvrLuckyReward.DoBubbleAward(Int(a, 0), Float(a, 1)));
+        cmd.Register(Requests.Bank.reqBankData, a => SvrBank.ReqBankData(Bool(a, 0, false)));
+        cmd.Register(Requests.Bank.doBankSpeedUp, a => SvrBank.DoBankSpeedUp(Int(a, 0, 0)));
+        cmd.Register(Requests.Bank.doBankSubmit, a => SvrBank.DoBankSubmit(Int(a, 0, 0)));
+        cmd.Register(Requests.DayTask.reqDayTaskData, _ => SvrDayTask.ReqDayTaskData());
+        cmd.Register(Requests.DayTask.doGetDayTaskReward, a => SvrDayTask.DoGetDayTaskReward(Int(a, 0), Bool(a, 1)));
+        cmd.Register(Requests.Safebox.doGetSafeboxReward, _ => SvrSafebox.DoGetSafeboxReward());
+        cmd.Register(Requests.Safebox.reqSafeboxData, _ => SvrSafebox.ReqSafeboxData());
+        cmd.Register(Requests.Lucky.reqLuckyRewardData, _ => SvrLuckyReward.ReqLuckyRewardData());
+        cmd.Register(Requests.Lucky.doBubbleGet, a => SvrLuckyReward.DoBubbleGet(Int(a, 0)));
+        cmd.Register(Requests.Lucky.reqRefTurn, _ => SvrLuckyReward.ReqRefTurn());
+        cmd.Register(Requests.Lucky.doLuckySpin, _ => SvrLuckyReward.DoLuckySpin());
+        cmd.Register(Requests.Lucky.doLuckyExchange, a => SvrLuckyReward.DoLuckyExchange(Int(a, 0), Int(a, 1)));
+        cmd.Register(Requests.Lucky.reqRefLuckyList, _ => SvrLuckyReward.ReqRefLuckyList());
+        cmd.Register(Requests.Bubble.reqShowBubble, _ => SvrLuckyReward.ReqShowBubble());
+        cmd.Register(Requests.Bubble.reqShowBubbleReward, a => SvrLuckyReward.ReqShowBubbleReward(Int(a, 0), Float(a, 1)));
+        cmd.Register(Requests.Bubble.doBubbleAward, a => SvrLuckyReward.DoBubbleAward(Int(a, 0), Float(a, 1)));
     }
 
     sealed class Progress : IDayTaskProgress, IBankTaskProgress, ISlotSafebox

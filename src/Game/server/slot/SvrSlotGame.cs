@@ -5,6 +5,7 @@ using System.Text.Json.Nodes;
 using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
+using Reelhouse.Game.Server.Protocol;
 using Reelhouse.Game.Server.User;
 using static Reelhouse.Game.Server.Common.SvrCommon;
 
@@ -219,7 +220,7 @@ public abstract partial class SvrSlotGame
         free.continued = true;
         SvrUserData.AddCash(Math.Min(cash, free.cash));
         SvrUserData.NotifyUserChip();
-        MainServer.S2C_sendMsg("slot_free_continue_ret", [new JsonObject()]);
+        MainServer.S2C_sendMsg(Answers.Slot.slot_free_continue_ret, [new JsonObject()]);
     }
 
     public virtual void DoFreeCancel() { }

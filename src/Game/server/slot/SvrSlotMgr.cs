@@ -6,6 +6,7 @@ using Reelhouse.Engine.Logging;
 using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
+using Reelhouse.Game.Server.Protocol;
 using Reelhouse.Game.Server.Slot.Rooms;
 using Reelhouse.Game.Server.User;
 using static Reelhouse.Game.Server.Common.SvrCommon;
@@ -20,22 +21,22 @@ public static class SvrSlotMgr
 {
     static readonly Dictionary<string, Action<object?[]>> handlers = new()
     {
-        ["joinGame"] = DoJoinGame,
-        ["exitGame"] = _ => DoExitGame(),
-        ["doSlotSpin"] = _ =>
+        [Requests.Slot.joinGame] = DoJoinGame,
+        [Requests.Slot.exitGame] = _ => DoExitGame(),
+        [Requests.Slot.doSlotSpin] = _ =>
         {
             Game.DoSlotSpin();
             SvrUserData.Save();
         },
-        ["doSlotTurn"] = _ => Game.DoSlotTurn(),
-        ["doFreeContinue"] = args => Game.DoFreeContinue(ServerArgs.Float(args, 0)),
-        ["doFreeCanel"] = _ => Game.DoFreeCancel(),
-        ["doSlotBonus"] = _ => Game.DoSlotBonus(),
-        ["onChangeTestMode"] = OnChangeTestMode,
-        ["doAddFreeTask"] = DoAddFreeTask,
-        ["doSlotRewardAdd"] = DoSlotRewardAdd,
-        ["reqRewardAddData"] = _ => ReqRewardAddData(),
-        ["doBonusTaskGet"] = _ => DoBonusTaskGet(),
+        [Requests.Slot.doSlotTurn] = _ => Game.DoSlotTurn(),
+        [Requests.Slot.doFreeContinue] = args => Game.DoFreeContinue(ServerArgs.Float(args, 0)),
+        [Requests.Slot.doFreeCanel] = _ => Game.DoFreeCancel(),
+        [Requests.Slot.doSlotBonus] = _ => Game.DoSlotBonus(),
+        [Requests.Gm.onChangeTestMode] = OnChangeTestMode,
+        [Requests.Slot.doAddFreeTask] = DoAddFreeTask,
+        [Requests.RewardAdd.doSlotRewardAdd] = DoSlotRewardAdd,
+        [Requests.RewardAdd.reqRewardAddData] = _ => ReqRewardAddData(),
+        [Requests.Slot.doBonusTaskGet] = _ => DoBonusTaskGet(),
     };
 
     /// <summary>The joined room, the configuration cache's loader and the observers, for the run.</summary>
@@ -97,7 +98,7 @@ public static class SvrSlotMgr
     {
         if (!handlers.TryGetValue(name, out var handler)) return false;
         using var request = MainServer.Instance.BeginRequest();
-        if (name == "joinGame" || isJoined)
+        if (name == Requests.Slot.joinGame || isJoined)
         {
             if (LogOn(SvrLogLevel.Info)) LogAt(SvrLogLevel.Info, "收到客户端请求slot协议 " + name);
             handler(args);
@@ -146,7 +147,7 @@ public static class SvrSlotMgr
     /// <summary>The GM panel's forced result; it also lifts the gold cap of the room, so it needs GM mode.</summary>
     static void OnChangeTestMode(object?[] args)
     {
-        if (GmGate.Allows("onChangeTestMode")) Game.cfg.gmResult = ServerArgs.Text(args, 0);
+        if (GmGate.Allows(Requests.Gm.onChangeTestMode)) Game.cfg.gmResult = ServerArgs.Text(args, 0);
     }
 
     /// <summary>The feature whose events advance the room's free task.</summary>
@@ -182,7 +183,7 @@ public static class SvrSlotMgr
         w.WriteNumber("cur", add.Cur);
         w.WriteNumber("total", add.Need);
         w.WriteEndObject();
-        MainServer.S2C_sendMsg("slot_reward_add_data", reply);
+        MainServer.S2C_sendMsg(Answers.RewardAdd.slot_reward_add_data, reply);
     }
 
     /// <summary>Pays the free task once its count has reached the need; a second tap finds it reset.</summary>
@@ -199,7 +200,7 @@ public static class SvrSlotMgr
         SvrUserData.AddCash(award);
         data.TaskFreeCount = 0;
         SvrUserData.Save();
-        Send("slot_bonustask_get", new JsonObject { ["award"] = award, ["cur"] = 0, ["total"] = task.need });
+        Send(Answers.Slot.slot_bonustask_get, new JsonObject { ["award"] = award, ["cur"] = 0, ["total"] = task.need });
         SvrUserData.NotifyUserChip();
     }
 
@@ -253,7 +254,7 @@ public static class SvrSlotMgr
     public static void NotifyRoomCfg()
     {
         var cfg = Game.cfg;
-        Send("slot_room_cfg_ntf", new JsonObject
+        Send(Answers.Slot.slot_room_cfg_ntf, new JsonObject
         {
             ["game"] = cfg.gameName,
             ["turnMultCfg"] = SlotJson.ToNode(cfg.BIGWIN_MULT),
@@ -265,7 +266,7 @@ public static class SvrSlotMgr
     public static void NotifyBonusTask()
     {
         var task = Game.cfg.FREE_TASK;
-        Send("slot_bonus_task_ntf", new JsonObject
+        Send(Answers.Slot.slot_bonus_task_ntf, new JsonObject
         {
             ["award"] = task.cash, ["cur"] = Game.GetData().TaskFreeCount, ["total"] = task.need,
         });
@@ -278,7 +279,7 @@ public static class SvrSlotMgr
         reply.Writer.WriteStartObject();
         reply.Writer.WriteNumber("value", pot);
         reply.Writer.WriteEndObject();
-        MainServer.S2C_sendMsg("notify_jackpot_value", reply);
+        MainServer.S2C_sendMsg(Answers.Slot.notify_jackpot_value, reply);
     }
 
     /// <summary>The settlement of a base-room spin.</summary>
@@ -333,7 +334,7 @@ public static class SvrSlotMgr
             ReplyJson.Float(w, "freeWin", r.free.cash);
         }
         w.WriteEndObject();
-        MainServer.S2C_sendMsg("game_settle_ntf_SlotFa", reply);
+        MainServer.S2C_sendMsg(Answers.Slot.game_settle_ntf_SlotFa, reply);
     }
 
     /// <summary>The winning lines as [line, count, symbol] triples.</summary>

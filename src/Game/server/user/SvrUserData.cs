@@ -4,6 +4,7 @@ using Reelhouse.Game.Server.Common;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
 using Reelhouse.Game.Server.Data.Config;
+using Reelhouse.Game.Server.Protocol;
 
 namespace Reelhouse.Game.Server.User;
 
@@ -218,10 +219,10 @@ public static class SvrUserData
             capped.unannounced = 0;
         }
         w.WriteEndObject();
-        MainServer.S2C_sendMsg("notify_user_chip", reply);
+        MainServer.S2C_sendMsg(Answers.Core.notify_user_chip, reply);
     }
 
-    public static void NotifyClientCfg() => MainServer.S2C_sendMsg("notify_client_cfg", SvrClientConfig.Instance.clientCfg);
+    public static void NotifyClientCfg() => MainServer.S2C_sendMsg(Answers.Core.notify_client_cfg, SvrClientConfig.Instance.clientCfg);
 
     /// <summary>The one-time migration of the older version's data file.</summary>
     public static void tryRecoverLuaData() => LuaDataRecovery.Run(Data);

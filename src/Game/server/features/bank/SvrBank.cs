@@ -4,6 +4,7 @@ using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
+using Reelhouse.Game.Server.Protocol;
 using Reelhouse.Game.Server.User;
 using static Reelhouse.Game.Server.Common.SvrCommon;
 using static Reelhouse.Game.Server.Features.FeatureIo;
@@ -112,7 +113,7 @@ public static class SvrBank
     public static void DoBankSubmit(int index)
     {
         var bank = GetData();
-        if (!IsIndex("doBankSubmit", index, OrderCount(bank))) return;
+        if (!IsIndex(Requests.Bank.doBankSubmit, index, OrderCount(bank))) return;
         var item = bank.List[index];
         if (item.State != Offered)
         {
@@ -146,7 +147,7 @@ public static class SvrBank
     public static void DoBankSpeedUp(int index)
     {
         var bank = GetData();
-        if (!IsIndex("doBankSpeedUp", index, OrderCount(bank))) return;
+        if (!IsIndex(Requests.Bank.doBankSpeedUp, index, OrderCount(bank))) return;
         var queue = bank.List[index].Queue;
         queue.AdTimes = (int)Math.Min((long)queue.AdTimes + 1, int.MaxValue);
         var t = queue.AdTimes;
@@ -255,7 +256,7 @@ public static class SvrBank
                 ["queue"] = new JsonObject { ["people"] = item.Queue.People },
             });
         }
-        Send("bank_data", list);
+        Send(Answers.Bank.bank_data, list);
     }
 
     /// <summary>Orders that have an offer: saved orders beyond a shortened offer table are kept but not shown.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
+using Reelhouse.Game.Server.Protocol;
 using Reelhouse.Game.Server.User;
 using static Reelhouse.Game.Server.Common.SvrCommon;
 using static Reelhouse.Game.Server.Features.FeatureIo;
@@ -140,7 +141,7 @@ public static class SvrDayTask
     public static void DoGetDayTaskReward(int index, bool withAd)
     {
         var task = GetData();
-        if (!IsIndex("doGetDayTaskReward", index, task.List.Count)) return;
+        if (!IsIndex(Requests.DayTask.doGetDayTaskReward, index, task.List.Count)) return;
         var t = task.List[index];
         var def = DAY_TASK_DEF[t.Id];
         if (t.Awarded || t.Cur < def.Need) return;
@@ -233,7 +234,7 @@ public static class SvrDayTask
         if (MainServer.BeginReply() is not { } reply) return;
         reply.WriteRaw(Run.Value.listText.Get(task.List, definitions));
         reply.Second = task.DeadTime - Host.GetUnixTime();
-        MainServer.S2C_sendMsg("daytask_data", reply);
+        MainServer.S2C_sendMsg(Answers.DayTask.daytask_data, reply);
     }
 
     static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -5,6 +5,7 @@ using Reelhouse.Game.Server.Data;
 using Reelhouse.Game.Server.Data.Config;
 using Reelhouse.Game.Server.Features.DayTask;
 using Reelhouse.Game.Server.Features.Prize;
+using Reelhouse.Game.Server.Protocol;
 using Reelhouse.Game.Server.User;
 using static Reelhouse.Game.Server.Common.SvrCommon;
 using static Reelhouse.Game.Server.Features.FeatureIo;
@@ -66,7 +67,7 @@ public static class SvrLuckyReward
     public static void ReqLuckyRewardData()
     {
         var lucky = GetLuckyData();
-        SendData("lucky_reward_data", new JsonObject
+        SendData(Answers.Lucky.lucky_reward_data, new JsonObject
         {
             ["cur"] = SvrUserData.GetRecordData().cash,
             ["total"] = LKOPEN_CASH,
@@ -82,14 +83,14 @@ public static class SvrLuckyReward
     {
         var lucky = GetLuckyData();
         var bubbles = lucky.bubble!;
-        if (!IsIndex("doBubbleGet", index, bubbles.Count)) return;
+        if (!IsIndex(Requests.Lucky.doBubbleGet, index, bubbles.Count)) return;
         var collected = bubbles[index];
         var old = SvrPrize.MakePrizeView(collected.id, collected.num);
         SvrPrize.AddPrizeProgress(collected.id, collected.num, "puzzle_bubble");
         var fresh = SvrPrize.DrawPrize(OtherIds(bubbles, index)).record;
         bubbles[index] = fresh;
         SvrUserData.Save();
-        SendData("lucky_reward_bubble_get", new JsonObject { ["index"] = index, ["old"] = ToJson(old), ["new"] = ToJson(fresh) });
+        SendData(Answers.Lucky.lucky_reward_bubble_get, new JsonObject { ["index"] = index, ["old"] = ToJson(old), ["new"] = ToJson(fresh) });
     }
 
     public static void ReqRefTurn()
@@ -98,7 +99,7 @@ public static class SvrLuckyReward
         lucky.turn = SvrPrize.DrawPrizes(TurnCount);
         lucky.turnRefTime = (int)Math.Clamp(Host.GetUnixTime(), int.MinValue, int.MaxValue);
         SvrUserData.Save();
-        SendData("lucky_reward_turn_refresh", new JsonObject { ["turn"] = TurnView(lucky), ["turnRefTime"] = lucky.turnRefTime });
+        SendData(Answers.Lucky.lucky_reward_turn_refresh, new JsonObject { ["turn"] = TurnView(lucky), ["turnRefTime"] = lucky.turnRefTime });
     }
 
     /// <summary>Wins one slot not won yet; winning the last one brings a new wheel.</summary>
@@ -121,7 +122,7 @@ public static class SvrLuckyReward
             newList = TurnView(lucky);
         }
         SvrUserData.Save();
-        SendData("lucky_reward_turn_result", new JsonObject { ["index"] = k, ["old"] = ToJson(old), ["newList"] = newList });
+        SendData(Answers.Lucky.lucky_reward_turn_result, new JsonObject { ["index"] = k, ["old"] = ToJson(old), ["newList"] = newList });
         SvrDayTask.AddProgress(3, 1, true);
     }
 
@@ -135,12 +136,12 @@ public static class SvrLuckyReward
         GetLuckyData();
         if (id == SvrConfig.ITEM_GOLD_ID || !SvrConfig.ITEM_DEF.TryGetValue(id, out var def))
         {
-            Refuse("doLuckyExchange", "id", id);
+            Refuse(Requests.Lucky.doLuckyExchange, "id", id);
             return;
         }
         if (gold != EXCHANGE_GOLD)
         {
-            Refuse("doLuckyExchange", "gold", gold);
+            Refuse(Requests.Lucky.doLuckyExchange, "gold", gold);
             return;
         }
         var held = SvrPrize.GetPrizeProgress(id);
@@ -154,7 +155,7 @@ public static class SvrLuckyReward
         ReqRefLuckyList();
     }
 
-    public static void ReqRefLuckyList() => SendData("lucky_reward_list_refresh", new JsonObject { ["list"] = ToJson(SvrPrize.ListPrizes()) });
+    public static void ReqRefLuckyList() => SendData(Answers.Lucky.lucky_reward_list_refresh, new JsonObject { ["list"] = ToJson(SvrPrize.ListPrizes()) });
 
     /// <summary>
     /// Offers a game-screen bubble; "result" 1 once the feature is open. An open offer is remembered (the
@@ -167,21 +168,21 @@ public static class SvrLuckyReward
         var offer = ToJson(prize)!;
         offer["result"] = open ? 1 : 0;
         Offered.Value.prize = open ? prize : null;
-        SendData("show_screen_bubble", offer);
+        SendData(Answers.Bubble.show_screen_bubble, offer);
     }
 
     public static void ReqShowBubbleReward(int id, float amount)
     {
-        if (!IsOpenOffer("reqShowBubbleReward", id, amount)) return;
+        if (!IsOpenOffer(Requests.Bubble.reqShowBubbleReward, id, amount)) return;
         var view = ToJson(SvrPrize.MakePrizeView(id, RoundedPieces(amount)))!;
         view["needAd"] = true;
-        SendData("show_bubble_reward", view);
+        SendData(Answers.Bubble.show_bubble_reward, view);
     }
 
     /// <summary>Pays the open game-screen bubble once, for the pieces the server drew.</summary>
     public static void DoBubbleAward(int id, float amount)
     {
-        if (!IsOpenOffer("doBubbleAward", id, amount)) return;
+        if (!IsOpenOffer(Requests.Bubble.doBubbleAward, id, amount)) return;
         var pieces = RoundedPieces(Offered.Value.prize!.num);
         Offered.Value.prize = null;
         SvrPrize.AddPrizeProgress(id, pieces, "screen_bubble");

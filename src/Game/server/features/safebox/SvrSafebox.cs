@@ -6,6 +6,7 @@ using Reelhouse.Game.Server.Data;
 using Reelhouse.Game.Server.Data.Config;
 using Reelhouse.Game.Server.Features.DayTask;
 using Reelhouse.Game.Server.Features.Prize;
+using Reelhouse.Game.Server.Protocol;
 using Reelhouse.Game.Server.User;
 using static Reelhouse.Game.Server.Common.SvrCommon;
 using static Reelhouse.Game.Server.Features.FeatureIo;
@@ -66,7 +67,7 @@ public static class SvrSafebox
     public static void ReqSafeboxData()
     {
         var safebox = GetData();
-        Send("safebox_data", new JsonObject { ["cur"] = safebox.Gold, ["total"] = safebox.Need });
+        Send(Answers.Safebox.safebox_data, new JsonObject { ["cur"] = safebox.Gold, ["total"] = safebox.Need });
     }
 
     /// <summary>Pays the stored coins at any filling, draws the extra, and sets up a new safebox.</summary>
@@ -104,7 +105,7 @@ public static class SvrSafebox
 
         var award = new JsonObject { ["gold"] = gold, ["cash"] = cash };
         if (view is not null) award["item"] = PrizeJson.ToJson(view);
-        Send("safebox_award", award);
+        Send(Answers.Safebox.safebox_award, award);
         SvrUserData.NotifyUserChip();
         var item = view is null ? null : string.Format(CultureInfo.InvariantCulture, "{0}-{1}", view.id, view.award);
         Report("vault_claim", gold.ToString(CultureInfo.InvariantCulture), item, gold >= safebox.Need ? "1" : "2");

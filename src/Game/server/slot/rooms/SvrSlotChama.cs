@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.Server.Protocol;
 using static Reelhouse.Game.Server.Common.SvrCommon;
 
 namespace Reelhouse.Game.Server.Slot.Rooms;
@@ -92,5 +93,5 @@ public sealed class SvrSlotChama : SvrSlotGame
     }
 
     public override void SendGameCfg() =>
-        SvrSlotMgr.Send("slot_game_cfg", new JsonObject { ["bonusCfg"] = SlotJson.ToNode(SlotChamaCfg.Current.bonusRewards) });
+        SvrSlotMgr.Send(Answers.Slot.slot_game_cfg, new JsonObject { ["bonusCfg"] = SlotJson.ToNode(SlotChamaCfg.Current.bonusRewards) });
 }

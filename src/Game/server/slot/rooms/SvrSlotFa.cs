@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Reelhouse.Game.Server.Core;
+using Reelhouse.Game.Server.Protocol;
 using Reelhouse.Game.Server.User;
 using static Reelhouse.Game.Server.Common.SvrCommon;
 
@@ -49,5 +50,5 @@ public sealed class SvrSlotFa : SvrSlotGame
     }
 
     public void SendTurntableNtf(int mul, int win) =>
-        SvrSlotMgr.Send("game_turntable_ntf_SlotFa", new JsonObject { ["mul"] = mul, ["win"] = win });
+        SvrSlotMgr.Send(Answers.Slot.game_turntable_ntf_SlotFa, new JsonObject { ["mul"] = mul, ["win"] = win });
 }

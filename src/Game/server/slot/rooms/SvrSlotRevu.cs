@@ -5,6 +5,7 @@ using Reelhouse.Game.Server.Common;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Game.Server.Core;
 using Reelhouse.Game.Server.Data;
+using Reelhouse.Game.Server.Protocol;
 using Reelhouse.Game.Server.User;
 using static Reelhouse.Game.Server.Common.SvrCommon;
 
@@ -311,14 +312,14 @@ public sealed partial class SvrSlotRevu : SvrSlotGame
         foreach (var e in Own.BONUS_POOL_DEF) w.WriteNumberValue(e.odds * oneCost);
         w.WriteEndArray();
         w.WriteEndObject();
-        MainServer.S2C_sendMsg("slotsapo_game_room_data", reply);
+        MainServer.S2C_sendMsg(Answers.Slot.slotsapo_game_room_data, reply);
     }
 
     public void SendSpinResult()
     {
         if (MainServer.BeginReply() is not { } reply) return;
         WriteSettleData(reply.Writer);
-        MainServer.S2C_sendMsg("slotsapo_game_spin", reply);
+        MainServer.S2C_sendMsg(Answers.Slot.slotsapo_game_spin, reply);
     }
 
     /// <summary>The round's settlement: the visible grid, the win, its big-win level and turn, the icon win and the free series.</summary>
