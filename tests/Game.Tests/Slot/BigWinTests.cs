@@ -4,6 +4,7 @@ using Reelhouse.Engine.UI;
 using Reelhouse.Game.App.Core;
 using Reelhouse.Game.App.Ui;
 using Reelhouse.Game.App.Widgets;
+using Reelhouse.Game.Features.TestAds;
 using Reelhouse.Game.Slot;
 
 namespace Reelhouse.Game.Tests.Slot;
@@ -29,6 +30,9 @@ public sealed class BigWinTests : IDisposable
         screen.playBigWinAni();
         return screen;
     }
+
+    /// <summary>Game time enough for the longest round: a spin that wins a free series and the series with it.</summary>
+    const double SeriesSeconds = 600;
 
     void Advance(double seconds) => _room.Run.Host.Advance(seconds);
 
@@ -143,16 +147,18 @@ public sealed class BigWinTests : IDisposable
     [Fact]
     public void ARoundWaitsForThePlayersChoiceOnTheBigWinScreenHoweverLongAndThenEnds()
     {
+        // A big win of a plain round: one inside a free series is answered and the series plays on, which can
+        // take minutes of game time, so the waits are bounded by a whole series, not by a single spin.
         BigWinLogic? screen = null;
         for (var round = 0; round < 60 && screen is null; round++)
         {
             Assert.True(_room.StartRound(30), _room.Describe());
             Assert.True(_room.StepUntil(() =>
             {
-                screen = _room.Run.Host.Scenes.FindFirstObjectOfType<BigWinLogic>();
+                screen = _room.Room.isFreeGame ? null : _room.Run.Host.Scenes.FindFirstObjectOfType<BigWinLogic>();
                 if (screen is null) _room.AnswerPopUp(spinTheWheel: false);
                 return screen is not null || !_room.Room.isSpinning;
-            }, 60), _room.Describe());
+            }, SeriesSeconds), _room.Describe());
         }
         Assert.NotNull(screen);
 
@@ -162,8 +168,11 @@ public sealed class BigWinTests : IDisposable
         Assert.True(_room.Room.isSpinning, "the round ended behind the big-win screen");
         Assert.DoesNotContain(_room.Run.Log.Messages, m => m.Contains("the round is ended"));
 
+        // The automatic interstitial may have come up over the waiting screen in the meantime; it goes first.
+        while (_room.Run.Host.Scenes.FindFirstObjectOfType<ADInsertLogic>() is not null) Assert.True(_room.AnswerPopUp(spinTheWheel: false));
+        var paidBefore = _paid.Count;
         _room.Run.Host.Click(screen.view.closeBtn!.Path);
-        Assert.True(_room.FinishRound(30), _room.Describe());
-        Assert.Equal([screen.winNum], _paid);
+        Assert.True(_room.FinishRound(SeriesSeconds), _room.Describe());
+        Assert.Equal(screen.winNum, _paid[paidBefore]);
     }
 }
