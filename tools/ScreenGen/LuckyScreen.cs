@@ -80,7 +80,7 @@ public static class LuckyScreen
             // name between the icon and the hub, outlined so it reads on every sector colour.
             N("itemTemp2").Size(200, 300).With(
                 N("icon").At(0, 205).Size(180, 180).Scale(90 / PrizeIconSize).Img(RewardScreens.PrizeIcon(1), hits: false),
-                N("name").At(0, 128).Size(150, 56).Txt("", 24, Colors.Cream).Fit(16).Add("OutlineAndShadow", Outline()),
+                N("name").At(0, 128).Size(134, 80).Txt("", 22, Colors.Cream).Fit(14).Add("OutlineAndShadow", Outline()),
                 N("gou").At(36, 232).Size(56, 56).Img(Art + "check_done", hits: false).Hidden()),
             Button("btnRefresh", "blue", -220, -480, 360, 120, "lucky_text4"),
             Button("btnSpin", "gold", 220, -480, 360, 120, "lucky_spin").With(
