@@ -155,6 +155,8 @@ public class RealWindowTests
             var log = bought.Output + bought.Errors;
             Assert.True(bought.ExitCode == 0, $"exit code {bought.ExitCode}\n{log}");
             Assert.DoesNotContain("nothing to click", log);
+            // Opening the settings with the offer on reports the entrance to the remove-ads purchase.
+            Assert.Contains("Upload59: op=f000|et=setting|oj=reelhouse.remove_ads|", log);
             Assert.Contains("billing store: reelhouse.remove_ads bought", log);
             Assert.Contains("BillingManager: the remove-ads pack is paid; ads are removed", log);
 
