@@ -79,7 +79,6 @@ public sealed class ServerFixture : IDisposable
     /// <summary>A new run of the server on the shell's services (and a fresh shell around it), its draws seeded.</summary>
     internal static void StartNewRun()
     {
-        RegionCurrency.Reset();
         ServerRun.Begin(new ShellServerServices());
         SeedDraws();
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Reelhouse.Engine.Core;
 using Reelhouse.Engine.Logging;
 using Reelhouse.Engine.Storage;
 using Reelhouse.Game.App.Sdk;
@@ -12,15 +13,27 @@ namespace Reelhouse.Game.App.Region;
 /// </summary>
 public static class RegionCurrency
 {
-    public static bool IsReady { get; private set; }
-    public static string CashChar { get; set; } = "$";
+    /// <summary>The region of one run: what it decided and where it asks the device; a new run starts from a first start's defaults.</summary>
+    sealed class RegionOfRun
+    {
+        public bool IsReady;
+        public string CashChar = "$";
+        public float CashRate = 1f;
+        public string Country = "默认美国";
+        public Func<RegionInfo> DeviceRegion = () => RegionInfo.CurrentRegion;
+    }
+
+    static readonly RunLocal<RegionOfRun> Run = new(() => new RegionOfRun());
+
+    public static bool IsReady { get => Run.Value.IsReady; private set => Run.Value.IsReady = value; }
+    public static string CashChar { get => Run.Value.CashChar; set => Run.Value.CashChar = value; }
 
     /// <summary>Local currency units per configured cash unit; read by every cash conversion.</summary>
-    public static float CashRate { get; set; } = 1f;
-    public static string Country { get; set; } = "默认美国";
+    public static float CashRate { get => Run.Value.CashRate; set => Run.Value.CashRate = value; }
+    public static string Country { get => Run.Value.Country; set => Run.Value.Country = value; }
 
-    /// <summary>The device's region; replaceable so that any country can be tried.</summary>
-    public static Func<RegionInfo> DeviceRegion { get; set; } = () => RegionInfo.CurrentRegion;
+    /// <summary>The device's region; replaceable for one run so that any country can be tried.</summary>
+    public static Func<RegionInfo> DeviceRegion { get => Run.Value.DeviceRegion; set => Run.Value.DeviceRegion = value; }
 
     /// <summary>The share channel of this installation, from the partner platform.</summary>
     public static string GetShareChannel() => SdkManager.Instance.GetApkShareChannel();
@@ -54,13 +67,6 @@ public static class RegionCurrency
         prefs.SetFloat("CashRate", CashRate);
         prefs.Save();
         Log.Info($"地区新建适配成功: {Country},汇率：{Text(CashRate)},货币符号：{CashChar}");
-    }
-
-    /// <summary>Back to the defaults of a first start (a new run in the same process).</summary>
-    internal static void Reset()
-    {
-        IsReady = false;
-        (CashChar, CashRate, Country) = ("$", 1f, "默认美国");
     }
 
     static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);

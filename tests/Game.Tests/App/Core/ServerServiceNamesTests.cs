@@ -73,18 +73,10 @@ public sealed class ServerServiceNamesTests : IDisposable
     [Fact]
     public void TheCashRegionIsTheRegionCurrencyAndHoldsTheServersAdTable()
     {
-        var (rate, symbol) = (RegionCurrency.CashRate, RegionCurrency.CashChar);
-        try
-        {
-            RegionCurrency.CashRate = 7.2f;
-            RegionCurrency.CashChar = "R$";
-            Assert.Equal((7.2f, "R$", RegionCurrency.Country), (CashRegion.CashRate, CashRegion.CashChar, CashRegion.Country));
-            ServerRun.Begin(new ShellServerServices());
-            Assert.Same(Reelhouse.Game.Server.Data.Config.AdCfg.Instance, CashRegion.adCfg);
-        }
-        finally
-        {
-            (RegionCurrency.CashRate, RegionCurrency.CashChar) = (rate, symbol);
-        }
+        RegionCurrency.CashRate = 7.2f;
+        RegionCurrency.CashChar = "R$";
+        Assert.Equal((7.2f, "R$", RegionCurrency.Country), (CashRegion.CashRate, CashRegion.CashChar, CashRegion.Country));
+        ServerRun.Begin(new ShellServerServices());
+        Assert.Same(Reelhouse.Game.Server.Data.Config.AdCfg.Instance, CashRegion.adCfg);
     }
 }

@@ -9,11 +9,7 @@ public sealed class RegionCurrencyTests : IDisposable
 {
     readonly ServerFixture _run = new();
 
-    public void Dispose()
-    {
-        RegionCurrency.DeviceRegion = () => RegionInfo.CurrentRegion;
-        _run.Dispose();
-    }
+    public void Dispose() => _run.Dispose();
 
     [Fact]
     public void AFirstStartAdoptsTheDevicesCountryAndRemembersIt()

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Reelhouse.Engine.Logging;
+using Reelhouse.Engine.Testing;
 using Reelhouse.Game.App.Region;
 using Reelhouse.Game.Server.Common;
 
@@ -7,15 +8,16 @@ namespace Reelhouse.Game.Tests.Server.Common;
 
 public sealed class SvrCommonTests : IDisposable
 {
+    // The cash rate and the log threshold are read through the run in force: each test starts a fresh one.
+    readonly HeadlessHost _host = new();
+
     public SvrCommonTests()
     {
-        // The cash rate and the log threshold are read through the server run in force: start a fresh one.
         ServerFixture.StartNewRun();
         SvrCommon.Seed(1234);
-        RegionCurrency.CashRate = 1f;
     }
 
-    public void Dispose() => RegionCurrency.CashRate = 1f;
+    public void Dispose() => _host.Dispose();
 
     sealed record Weighted(int value, int Weight);
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Reelhouse.Engine.Testing;
 using Reelhouse.Game.App.Core;
 using Reelhouse.Game.App.Region;
 using Reelhouse.Game.Server.Core;
@@ -8,9 +9,12 @@ namespace Reelhouse.Game.Tests.Server.Data;
 
 public sealed class ConfigRecordTests : IDisposable
 {
+    // The cash rate the tables convert by belongs to the run: each test starts a fresh one.
+    readonly HeadlessHost _host = new();
+
     public ConfigRecordTests() => NewRun();
 
-    public void Dispose() => RegionCurrency.CashRate = 1f;
+    public void Dispose() => _host.Dispose();
 
     /// <summary>A new server run: its tables are built on first use, with the cash rate of that moment.</summary>
     static void NewRun() => ServerRun.Begin(new ShellServerServices());
