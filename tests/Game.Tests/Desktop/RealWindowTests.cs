@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Reelhouse.Engine.Rendering;
+using Reelhouse.Game.Tests.Framework.Support;
 using Reelhouse.Game.Tests.Slot;
 
 namespace Reelhouse.Game.Tests.Desktop;
@@ -142,37 +143,30 @@ public class RealWindowTests
     {
         SkipWithoutDisplay();
         const string Top = "Canvas/gamePanel/SlotRevuScene/commonUI/top";
-        var folder = Directory.CreateTempSubdirectory("reelhouse-window-");
-        try
-        {
-            var data = Path.Combine(folder.FullName, "data");
-            Directory.CreateDirectory(data);
-            File.WriteAllText(Path.Combine(data, "settings.json"), "{\"EnableBilling\": true}");
-            string[] settings = ["--click", Top + "/btn_down@3", "--click", Top + "/menu/item_set@4"];
+        using var folder = new TemporaryDataFolder();
+        var data = folder.Path;
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"EnableBilling\": true}");
+        string[] settings = ["--click", Top + "/btn_down@3", "--click", Top + "/menu/item_set@4"];
 
-            var bought = DesktopProcess.Run(Limit, ["--data-dir", data, .. settings,
-                "--click", "Canvas/uiPanel/Setting/bg/btnRemoveAds@5", "--click", "Canvas/PurchasePanel/bg/btnBuy@6.5", "--quit-after", "12"]);
-            var log = bought.Output + bought.Errors;
-            Assert.True(bought.ExitCode == 0, $"exit code {bought.ExitCode}\n{log}");
-            Assert.DoesNotContain("nothing to click", log);
-            // Opening the settings with the offer on reports the entrance to the remove-ads purchase.
-            Assert.Contains("Upload59: op=f000|et=setting|oj=reelhouse.remove_ads|", log);
-            Assert.Contains("billing store: reelhouse.remove_ads bought", log);
-            Assert.Contains("BillingManager: the remove-ads pack is paid; ads are removed", log);
+        var bought = DesktopProcess.Run(Limit, ["--data-dir", data, .. settings,
+            "--click", "Canvas/uiPanel/Setting/bg/btnRemoveAds@5", "--click", "Canvas/PurchasePanel/bg/btnBuy@6.5", "--quit-after", "12"]);
+        var log = bought.Output + bought.Errors;
+        Assert.True(bought.ExitCode == 0, $"exit code {bought.ExitCode}\n{log}");
+        Assert.DoesNotContain("nothing to click", log);
+        // Opening the settings with the offer on reports the entrance to the remove-ads purchase.
+        Assert.Contains("Upload59: op=f000|et=setting|oj=reelhouse.remove_ads|", log);
+        Assert.Contains("billing store: reelhouse.remove_ads bought", log);
+        Assert.Contains("BillingManager: the remove-ads pack is paid; ads are removed", log);
 
-            var again = DesktopProcess.Run(Limit, ["--data-dir", data, .. settings, "--quit-after", "8"]);
-            log = again.Output + again.Errors;
-            Assert.True(again.ExitCode == 0, $"exit code {again.ExitCode}\n{log}");
-            Assert.Contains("remove-ads pack: owned True", log);
-            Assert.Contains("\"remove_ad\":true", File.ReadAllText(Path.Combine(data, "SaveFile.es3")));
-            var ledger = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(data, "billing-store.json")))!["purchases"]!.AsArray();
-            var sold = Assert.Single(ledger);
-            Assert.Equal(("reelhouse.remove_ads", true), ((string?)sold!["ProductId"], (bool?)sold["Consumed"]));
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        var again = DesktopProcess.Run(Limit, ["--data-dir", data, .. settings, "--quit-after", "8"]);
+        log = again.Output + again.Errors;
+        Assert.True(again.ExitCode == 0, $"exit code {again.ExitCode}\n{log}");
+        Assert.Contains("remove-ads pack: owned True", log);
+        Assert.Contains("\"remove_ad\":true", File.ReadAllText(Path.Combine(data, "SaveFile.es3")));
+        var ledger = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(data, "billing-store.json")))!["purchases"]!.AsArray();
+        var sold = Assert.Single(ledger);
+        Assert.Equal(("reelhouse.remove_ads", true), ((string?)sold!["ProductId"], (bool?)sold["Consumed"]));
     }
 
     [SkippableFact]

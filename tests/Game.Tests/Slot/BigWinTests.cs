@@ -169,7 +169,12 @@ public sealed class BigWinTests : IDisposable
         Assert.DoesNotContain(_room.Run.Log.Messages, m => m.Contains("the round is ended"));
 
         // The automatic interstitial may have come up over the waiting screen in the meantime; it goes first.
-        while (_room.Run.Host.Scenes.FindFirstObjectOfType<ADInsertLogic>() is not null) Assert.True(_room.AnswerPopUp(spinTheWheel: false));
+        Assert.True(_room.StepUntil(() =>
+        {
+            if (_room.Run.Host.Scenes.FindFirstObjectOfType<ADInsertLogic>() is null) return true;
+            _room.AnswerPopUp(spinTheWheel: false);
+            return false;
+        }, 10), "the interstitial over the big-win screen never closed");
         var paidBefore = _paid.Count;
         _room.Run.Host.Click(screen.view.closeBtn!.Path);
         Assert.True(_room.FinishRound(SeriesSeconds), _room.Describe());
